@@ -1,0 +1,128 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using RlKey = Raylib_cs.KeyboardKey;
+
+namespace Lunhui.Platform;
+
+/// <summary>A resizable raylib window with mouse and keyboard input; the only place that calls raylib for them.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private static readonly (KeyCode ours, RlKey theirs)[] s_keys = BuildKeyMap();
+    private static readonly KeyCode[] s_repeatable =
+    {
+        KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow,
+    };
+
+    private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private bool _firstFrame = true;
+
+    public RaylibBackend(int width, int height, string title)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(width, height, title);
+        Rl.SetWindowMinSize(270, 480);
+        Rl.SetExitKey(RlKey.Null);
+        renderer = new RaylibRenderer();
+        clipboard = new RaylibClipboard();
+    }
+
+    public bool hasWindow => true;
+    public int screenWidth => Rl.GetScreenWidth();
+    public int screenHeight => Rl.GetScreenHeight();
+    public IRenderer renderer { get; }
+    public IClipboard clipboard { get; }
+    public bool closeRequested => Rl.WindowShouldClose();
+
+    public void SetTargetFrameRate(int framesPerSecond) => Rl.SetTargetFPS(framesPerSecond);
+
+    public float NextFrameDelta()
+    {
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            return 1f / 120f;
+        }
+        // A dragged or stalled window can pause the loop; a long pause counts as one slow frame.
+        return System.Math.Min(Rl.GetFrameTime(), 0.1f);
+    }
+
+    public void PollInput(List<InputEvent> into)
+    {
+        int h = screenHeight;
+        var m = Rl.GetMousePosition();
+        var mouse = new Vector2(m.X, h - m.Y);
+        if (mouse != _lastMouse)
+        {
+            into.Add(InputEvent.Move(0, mouse));
+            _lastMouse = mouse;
+        }
+        if (Rl.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+            into.Add(InputEvent.Down(0, mouse));
+        if (Rl.IsMouseButtonReleased(Raylib_cs.MouseButton.Left))
+            into.Add(InputEvent.Up(0, mouse));
+        var wheel = Rl.GetMouseWheelMoveV();
+        if (wheel.X != 0 || wheel.Y != 0)
+            into.Add(InputEvent.Wheel(mouse, new Vector2(wheel.X, wheel.Y)));
+
+        foreach (var (ours, theirs) in s_keys)
+        {
+            if (Rl.IsKeyPressed(theirs))
+                into.Add(InputEvent.KeyPress(ours));
+            if (Rl.IsKeyReleased(theirs))
+                into.Add(InputEvent.KeyRelease(ours));
+        }
+        foreach (var key in s_repeatable)
+        {
+            if (Rl.IsKeyPressedRepeat(Map(key)))
+                into.Add(InputEvent.KeyPress(key));
+        }
+        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            into.Add(InputEvent.Char(c));
+    }
+
+    private static RlKey Map(KeyCode key)
+    {
+        foreach (var (ours, theirs) in s_keys)
+        {
+            if (ours == key)
+                return theirs;
+        }
+        return RlKey.Null;
+    }
+
+    private static (KeyCode, RlKey)[] BuildKeyMap()
+    {
+        var list = new List<(KeyCode, RlKey)>
+        {
+            (KeyCode.Space, RlKey.Space), (KeyCode.Enter, RlKey.Enter), (KeyCode.Escape, RlKey.Escape),
+            (KeyCode.Backspace, RlKey.Backspace), (KeyCode.Delete, RlKey.Delete), (KeyCode.Tab, RlKey.Tab),
+            (KeyCode.LeftArrow, RlKey.Left), (KeyCode.RightArrow, RlKey.Right), (KeyCode.UpArrow, RlKey.Up),
+            (KeyCode.DownArrow, RlKey.Down), (KeyCode.Home, RlKey.Home), (KeyCode.End, RlKey.End),
+            (KeyCode.PageUp, RlKey.PageUp), (KeyCode.PageDown, RlKey.PageDown),
+            (KeyCode.LeftShift, RlKey.LeftShift), (KeyCode.RightShift, RlKey.RightShift),
+            (KeyCode.LeftControl, RlKey.LeftControl), (KeyCode.RightControl, RlKey.RightControl),
+            (KeyCode.LeftAlt, RlKey.LeftAlt), (KeyCode.RightAlt, RlKey.RightAlt),
+            (KeyCode.Enter, RlKey.KpEnter),
+        };
+        for (int i = 0; i < 26; i++)
+            list.Add((KeyCode.A + i, RlKey.A + i));
+        for (int i = 0; i < 10; i++)
+            list.Add((KeyCode.Alpha0 + i, RlKey.Zero + i));
+        for (int i = 0; i < 12; i++)
+            list.Add((KeyCode.F1 + i, RlKey.F1 + i));
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        ((RaylibRenderer)renderer).Dispose();
+        Rl.CloseWindow();
+    }
+
+    private sealed class RaylibClipboard : IClipboard
+    {
+        public string GetText() => Rl.GetClipboardText_() ?? "";
+        public void SetText(string text) => Rl.SetClipboardText(text ?? "");
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Lunhui.Platform;
+
+/// <summary>
+/// Draws through raylib's batched immediate mode. Our textures are uploaded on first use and
+/// re-uploaded (the dirty part only) when their version changes.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private sealed class Uploaded
+    {
+        public RlTexture gpu;
+        public int version;
+    }
+
+    private readonly Dictionary<Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D _white = new(1, 1, TextureFormat.Rgba32);
+    private byte[] _convert = Array.Empty<byte>();
+    private int _height;
+    private Rect? _clip;
+
+    public RaylibRenderer()
+    {
+        _white.pixels.AsSpan().Fill(255);
+    }
+
+    public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
+    {
+        _height = screenHeight;
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRl(clearColor));
+        _clip = null;
+    }
+
+    public void SetClip(Rect? screenRect)
+    {
+        if (_clip == screenRect)
+            return;
+        if (_clip.HasValue)
+            Rl.EndScissorMode();
+        _clip = screenRect;
+        if (screenRect is Rect r)
+        {
+            int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(_height - r.yMax);
+            int w = (int)MathF.Ceiling(r.xMax) - x, h = (int)MathF.Ceiling(_height - r.yMin) - y;
+            Rl.BeginScissorMode(x, y, System.Math.Max(0, w), System.Math.Max(0, h));
+        }
+    }
+
+    public void FillQuad(in Quad quad, Color color) => DrawTexturedQuad(_white, quad, new Rect(0, 0, 1, 1), color);
+
+    public void DrawTexturedQuad(Texture2D texture, in Quad q, Rect uv, Color color)
+    {
+        var gpu = Ensure(texture);
+        var c = (Color32)color;
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
+        Rlgl.TexCoord2f(uv.xMin, uv.yMin);
+        Rlgl.Vertex2f(q.tl.X, _height - q.tl.Y);
+        Rlgl.TexCoord2f(uv.xMin, uv.yMax);
+        Rlgl.Vertex2f(q.bl.X, _height - q.bl.Y);
+        Rlgl.TexCoord2f(uv.xMax, uv.yMax);
+        Rlgl.Vertex2f(q.br.X, _height - q.br.Y);
+        Rlgl.TexCoord2f(uv.xMax, uv.yMin);
+        Rlgl.Vertex2f(q.tr.X, _height - q.tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color)
+    {
+        if (rim.Length < 2)
+            return;
+        var gpu = Ensure(_white);
+        var c = (Color32)color;
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        for (int i = 0; i + 1 < rim.Length; i++)
+        {
+            // Screen y is flipped, so counter-clockwise in our space is clockwise on screen: emit reversed.
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Vertex2f(center.X, _height - center.Y);
+            Rlgl.Vertex2f(rim[i + 1].X, _height - rim[i + 1].Y);
+            Rlgl.Vertex2f(rim[i].X, _height - rim[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void EndFrame()
+    {
+        SetClip(null);
+        Rl.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        var image = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        return ok;
+    }
+
+    private RlTexture Ensure(Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var up))
+        {
+            up = new Uploaded { gpu = Upload(texture), version = texture.version };
+            _textures[texture] = up;
+        }
+        else if (up.version != texture.version)
+        {
+            Refresh(texture, up.gpu);
+            up.version = texture.version;
+        }
+        return up.gpu;
+    }
+
+    private RlTexture Upload(Texture2D texture)
+    {
+        var data = Converted(texture);
+        fixed (byte* p = data)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = texture.format == TextureFormat.Alpha8
+                    ? Raylib_cs.PixelFormat.UncompressedGrayAlpha
+                    : Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Rl.LoadTextureFromImage(image);
+            Rl.SetTextureFilter(gpu, texture.smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+            return gpu;
+        }
+    }
+
+    private void Refresh(Texture2D texture, RlTexture gpu)
+    {
+        var data = Converted(texture);
+        fixed (byte* p = data)
+            Rl.UpdateTexture(gpu, p);
+    }
+
+    // Coverage textures go up as grey-alpha pairs (white, coverage) so that tinting works.
+    private byte[] Converted(Texture2D texture)
+    {
+        if (texture.format != TextureFormat.Alpha8)
+            return texture.pixels;
+        int n = texture.pixels.Length;
+        if (_convert.Length < n * 2)
+            _convert = new byte[n * 2];
+        var src = texture.pixels;
+        for (int i = 0; i < n; i++)
+        {
+            _convert[i * 2] = 255;
+            _convert[i * 2 + 1] = src[i];
+        }
+        return _convert;
+    }
+
+    private static Raylib_cs.Color ToRl(Color c)
+    {
+        var b = (Color32)c;
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        foreach (var up in _textures.Values)
+            Rl.UnloadTexture(up.gpu);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Lunhui.Platform;
+
+/// <summary>
+/// Base of every component. Hooks run in this order, each on the main thread:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when the component is first part of an active hierarchy
+/// (at once when added to an active node, otherwise at the node's first activation);</item>
+/// <item><see cref="OnEnable"/>: each time the component becomes enabled in an active hierarchy;</item>
+/// <item><see cref="Start"/>: once, in the per-frame phase of the next frame, before its first <see cref="Update"/>;</item>
+/// <item><see cref="Update"/> then <see cref="LateUpdate"/>: every frame while enabled and active;</item>
+/// <item><see cref="OnDisable"/>: each time it stops being enabled in an active hierarchy;</item>
+/// <item><see cref="OnDestroy"/>: once, when it or its node is destroyed, if it was ever awakened.</item>
+/// </list>
+/// Within one activation, nodes are visited parent first and a node's components in the order they were added.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool awakened;
+    internal bool live;
+    internal bool started;
+    internal bool destroyed;
+    internal int updateSlot = -1;
+
+    /// <summary>The node this component belongs to. Set before any hook runs.</summary>
+    public Node node { get; internal set; } = null!;
+
+    public string name => node.name;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || destroyed)
+                return;
+            _enabled = value;
+            Scene.RefreshComponent(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    public bool isDestroyed => destroyed;
+
+    public T? GetComponent<T>() where T : class => node.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => node.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => node.GetComponentInParent<T>();
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Removes a component from its node at the end of the frame.</summary>
+    public static void Destroy(Component component) => Scene.QueueDestroy(component);
+
+    /// <summary>Removes a component from its node at once.</summary>
+    public static void DestroyImmediate(Component component) => Scene.DestroyComponentNow(component);
+
+    public override string ToString() => $"{node?.name} ({GetType().Name})";
+}

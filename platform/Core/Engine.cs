@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Lunhui.Platform;
+
+/// <summary>
+/// The frame loop. One frame: poll input → dispatch pointer events → Start/Update → LateUpdate →
+/// deferred destroys → layout → draw. It owns the main camera and the canvas that everything
+/// visible hangs under.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public static Engine? current { get; private set; }
+
+    public readonly IPlatformBackend backend;
+    public readonly Node cameraNode;
+    public readonly Camera mainCamera;
+    public readonly Node canvasNode;
+    public readonly Canvas canvas;
+    public readonly CanvasScaler canvasScaler;
+    public readonly EventSystem eventSystem = new();
+
+    private readonly List<InputEvent> _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private int _appliedFrameRate = int.MinValue;
+
+    public Engine(IPlatformBackend backend)
+    {
+        this.backend = backend;
+        current = this;
+        Input.clipboard = backend.clipboard;
+        Screen.width = backend.screenWidth;
+        Screen.height = backend.screenHeight;
+
+        cameraNode = Node.Create("Main Camera");
+        mainCamera = cameraNode.AddComponent<Camera>();
+        Camera.main = mainCamera;
+
+        canvasNode = Node.Create("Canvas");
+        canvas = canvasNode.AddComponent<Canvas>();
+        canvasScaler = canvasNode.AddComponent<CanvasScaler>();
+        canvasScaler.Apply(backend.screenWidth, backend.screenHeight);
+        eventSystem.root = canvasNode;
+        EventSystem.current = eventSystem;
+    }
+
+    public bool shouldStop => backend.closeRequested || Application.quitRequested;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        if (_appliedFrameRate != Application.targetFrameRate)
+        {
+            _appliedFrameRate = Application.targetFrameRate;
+            backend.SetTargetFrameRate(_appliedFrameRate);
+        }
+        Time.Advance(backend.NextFrameDelta());
+        ApplyScreenSize();
+
+        _input.Clear();
+        backend.PollInput(_input);
+        Input.BeginFrame(_input);
+        eventSystem.Process(_input);
+
+        Scene.RunUpdates();
+        Scene.RunLateUpdates();
+        Scene.FlushDestroys();
+
+        ApplyScreenSize();
+        Layout(canvasNode);
+        PlayerPrefs.Tick(_clock.Elapsed.TotalSeconds);
+
+        var r = backend.renderer;
+        r.BeginFrame(backend.screenWidth, backend.screenHeight, canvas.clearColor);
+        SceneRenderer.Draw(canvasNode, r);
+        r.EndFrame();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames have run.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        int frames = 0;
+        while (!shouldStop && (maxFrames == null || frames < maxFrames))
+        {
+            Step();
+            frames++;
+        }
+    }
+
+    private void ApplyScreenSize()
+    {
+        int w = backend.screenWidth, h = backend.screenHeight;
+        if (w != Screen.width || h != Screen.height || canvasNode.sizeDelta == Vector2.Zero)
+        {
+            Screen.width = w;
+            Screen.height = h;
+        }
+        canvasScaler.Apply(w, h);
+    }
+
+    private static void Layout(Node node)
+    {
+        if (!node.activeInHierarchy)
+            return;
+        for (int i = 0; i < node.ComponentCount; i++)
+        {
+            if (node.GetComponentAt(i) is ILayoutHandler l && node.GetComponentAt(i).isActiveAndEnabled)
+                l.OnLayout();
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+            Layout(node.GetChild(i));
+    }
+
+    /// <summary>The screen position of a point given in a node's local space.</summary>
+    public Vector2 ScreenPointOf(Node node, Vector2 local = default) =>
+        mainCamera.WorldToScreenPoint(node.TransformPoint(local));
+
+    /// <summary>The screen position of the centre of a node's rectangle.</summary>
+    public Vector2 ScreenCenterOf(Node node) => ScreenPointOf(node, node.rect.center);
+
+    /// <summary>Writes the preference store; the frame loop's owner calls it when the game ends.</summary>
+    public void Shutdown() => PlayerPrefs.Save();
+
+    public void Dispose()
+    {
+        Shutdown();
+        backend.Dispose();
+        if (current == this)
+            current = null;
+    }
+}

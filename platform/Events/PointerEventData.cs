@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Lunhui.Platform;
+
+/// <summary>What a pointer handler is told. One object per pointer id, reused for every event.</summary>
+public sealed class PointerEventData
+{
+    /// <summary>0 for the mouse, then one id per finger.</summary>
+    public int pointerId;
+
+    /// <summary>Screen position in pixels, origin bottom-left, y up.</summary>
+    public Vector2 position;
+
+    /// <summary>Movement since the previous event of this pointer.</summary>
+    public Vector2 delta;
+
+    public Vector2 pressPosition;
+    public Vector2 scrollDelta;
+
+    /// <summary>The top-most pointer target under the pointer at this event.</summary>
+    public Node? pointerCurrentRaycast;
+
+    /// <summary>The node that handled the press and will get the release (and the click).</summary>
+    public Node? pointerPress;
+
+    /// <summary>The node that was hit when the pointer went down, handler or not.</summary>
+    public Node? rawPointerPress;
+
+    /// <summary>The node that receives drag events for this press.</summary>
+    public Node? pointerDrag;
+
+    public bool isPressed;
+    public bool dragging;
+    public bool eligibleForClick;
+
+    /// <summary>Nodes the pointer is over, from the hit node up to the root.</summary>
+    public readonly List<Node> hovered = new();
+
+    /// <summary>A handler may set this to mark the event consumed; the event system resets it per event.</summary>
+    public bool used;
+
+    public void Use() => used = true;
+
+    public bool IsPointerMoving() => delta.LengthSquared() > 0f;
+}
+
+public interface IEventSystemHandler { }
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }
+public interface IPointerMoveHandler : IEventSystemHandler { void OnPointerMove(PointerEventData e); }
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }

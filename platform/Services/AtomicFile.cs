@@ -1,0 +1,54 @@
+namespace Lunhui.Platform;
+
+/// <summary>
+/// Writes a file so that a crash at any moment leaves either the old content or the new content:
+/// the bytes go to a temporary file beside the target, which is flushed to disk and then renamed
+/// over the target.
+/// </summary>
+public static class AtomicFile
+{
+    public static string TempPathFor(string path) => path + ".tmp";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, null);
+
+    /// <summary>
+    /// As <see cref="WriteAllBytes"/>; <paramref name="beforeCommit"/> runs after the temporary file is
+    /// written and before the rename (the point where an interruption is most harmful).
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeCommit)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        var temp = TempPathFor(path);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            beforeCommit?.Invoke();
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
