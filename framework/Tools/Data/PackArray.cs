@@ -1,0 +1,31 @@
+namespace Lunhui.Framework;
+
+/// <summary>Carries a bare array through the JSON serializer, which only writes objects.</summary>
+public class PackArray<T>
+{
+    public T[] content = Array.Empty<T>();
+
+    public PackArray()
+    {
+    }
+
+    public PackArray(T[] content)
+    {
+        this.content = content;
+    }
+}
+
+/// <summary>Carries a bare list through the JSON serializer, which only writes objects.</summary>
+public class PackList<T>
+{
+    public List<T> content = new();
+
+    public PackList()
+    {
+    }
+
+    public PackList(List<T> content)
+    {
+        this.content = content;
+    }
+}
