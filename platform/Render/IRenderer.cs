@@ -52,8 +52,11 @@ public interface IRenderer
 
     void EndFrame();
 
-    /// <summary>Saves what the last frame drew as a PNG; false when this renderer has no pixels.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Saves what the next frame draws as a PNG when that frame ends.</summary>
+    void RequestScreenshot(string path);
+
+    /// <summary>Whether the last requested screenshot was written.</summary>
+    bool lastScreenshotSaved { get; }
 }
 
 /// <summary>The renderer without a window: it draws nothing and counts what it was asked to draw.</summary>
@@ -68,5 +71,6 @@ public sealed class NullRenderer : IRenderer
     public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => quadsThisFrame++;
     public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) => quadsThisFrame++;
     public void EndFrame() => framesDrawn++;
-    public bool SaveScreenshot(string path) => false;
+    public void RequestScreenshot(string path) { }
+    public bool lastScreenshotSaved => false;
 }

@@ -7,7 +7,7 @@ public class Image : Graphic
 {
     public Texture2D? sprite;
 
-    protected internal override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
+    public override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
     {
         var c = color;
         c.a *= alpha;

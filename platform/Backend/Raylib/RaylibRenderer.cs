@@ -97,10 +97,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         SetClip(null);
+        if (_screenshotPath != null)
+        {
+            // Ending a scissor pass flushes raylib's batch, so the frame is complete in the framebuffer.
+            Rl.BeginScissorMode(0, 0, 1, 1);
+            Rl.EndScissorMode();
+            lastScreenshotSaved = Save(_screenshotPath);
+            _screenshotPath = null;
+        }
         Rl.EndDrawing();
     }
 
-    public bool SaveScreenshot(string path)
+    private string? _screenshotPath;
+
+    public bool lastScreenshotSaved { get; private set; }
+
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        lastScreenshotSaved = false;
+    }
+
+    private static bool Save(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
