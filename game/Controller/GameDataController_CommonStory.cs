@@ -258,7 +258,12 @@ public partial class GameDataController_CommonStory : BaseNode
         {
             var before = data.Find_Condition(option.attribute_name);
             journal.attributeKey = option.attribute_name;
-            journal.attributeValuesBefore = before == null ? null : new List<string>(before.values);
+            if (before != null)
+            {
+                // Marked shared, the attribute is copied before the change and this list stays as it was.
+                before.bShared = true;
+                journal.attributeValuesBefore = before.values;
+            }
             data.Add_Condition(option.attribute_name, option.text, option.can_Attribute_contains_moreThanOneValue);
         }
         if (option.score > 0)
@@ -300,12 +305,34 @@ public partial class GameDataController_CommonStory : BaseNode
         confirmJournal = null;
     }
 
+    /// <summary>The record entry of a question object. A question has at most one entry, and the
+    /// one being asked is the newest, so the search runs from the end.</summary>
     GameData_Question_And_SelectedOptions? Find_Record(TextItem_CommonStory_Question question)
     {
-        foreach (var entry in selectOptionRecord)
+        for (int i = selectOptionRecord.Count - 1; i >= 0; i--)
         {
+            if (ReferenceEquals(selectOptionRecord[i].question, question))
+            {
+                return selectOptionRecord[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The record entry of a question, ready to be changed: an entry shared with a saved
+    /// state is replaced by its own copy first.</summary>
+    GameData_Question_And_SelectedOptions? Find_Record_ForChange(TextItem_CommonStory_Question question)
+    {
+        for (int i = selectOptionRecord.Count - 1; i >= 0; i--)
+        {
+            var entry = selectOptionRecord[i];
             if (ReferenceEquals(entry.question, question))
             {
+                if (entry.bShared)
+                {
+                    entry = entry.Copy();
+                    selectOptionRecord[i] = entry;
+                }
                 return entry;
             }
         }
@@ -333,8 +360,7 @@ public partial class GameDataController_CommonStory : BaseNode
     /// not added again. Returns whether it was added.</summary>
     public bool AddRecord_SelectOption(TextItem_CommonStory_Question question, TextItem_CommonStory_Question_Option option)
     {
-        var entry = Find_Record(question);
-        if (entry == null)
+        if (Find_Record(question) == null)
         {
             selectOptionRecord.Add(new GameData_Question_And_SelectedOptions(question, option));
             return true;
@@ -344,7 +370,7 @@ public partial class GameDataController_CommonStory : BaseNode
             DebugLog.LogWarning("问题【" + question.text + "】的选项【" + option.text + "】已被归档记录，重复添加，有误速查");
             return false;
         }
-        entry.options.Add(option);
+        Find_Record_ForChange(question)!.options.Add(option);
         return true;
     }
 }

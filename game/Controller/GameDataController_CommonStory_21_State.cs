@@ -32,7 +32,7 @@ public partial class GameDataController_CommonStory
     {
         if (j.recordAdded && j.question != null)
         {
-            var entry = Find_Record(j.question);
+            var entry = Find_Record_ForChange(j.question);
             if (entry != null)
             {
                 if (j.recordEntryCreated)
@@ -48,7 +48,7 @@ public partial class GameDataController_CommonStory
         data.score = j.scoreBefore;
         if (j.attributeKey != null)
         {
-            var c = data.Find_Condition(j.attributeKey);
+            var c = data.Find_Condition_ForChange(j.attributeKey);
             if (c != null)
             {
                 if (j.attributeValuesBefore == null)
@@ -63,7 +63,7 @@ public partial class GameDataController_CommonStory
         }
         if (j.sharedTextAdded)
         {
-            var s = data.Find_SharedQuestion(j.sharedId);
+            var s = data.Find_SharedQuestion_ForChange(j.sharedId);
             if (s != null)
             {
                 if (j.sharedGroupCreated)
@@ -108,19 +108,15 @@ public partial class GameDataController_CommonStory
         public IReadOnlyList<GameData_Question_And_SelectedOptions> Record => record;
     }
 
+    /// <summary>A new list with the same entries, all marked shared: entries are copied only when
+    /// the session changes one, so a copy costs one list however long the run.</summary>
     static List<GameData_Question_And_SelectedOptions> CopyRecord(List<GameData_Question_And_SelectedOptions> record)
     {
-        var copy = new List<GameData_Question_And_SelectedOptions>(record.Count);
         foreach (var e in record)
         {
-            var entry = new GameData_Question_And_SelectedOptions(e.question, e.options[0]);
-            for (int i = 1; i < e.options.Count; i++)
-            {
-                entry.options.Add(e.options[i]);
-            }
-            copy.Add(entry);
+            e.bShared = true;
         }
-        return copy;
+        return new List<GameData_Question_And_SelectedOptions>(record);
     }
 
     /// <summary>Copies the state of the run as it stands before the current question is offered.</summary>

@@ -8,6 +8,9 @@ public class GameData_CommonStory_Condition
     public string key = "";
     public List<string> values = new();
 
+    /// <summary>Set while a copy of the run shares this attribute; it is copied before a change.</summary>
+    internal bool bShared;
+
     public GameData_CommonStory_Condition()
     {
     }
@@ -24,6 +27,9 @@ public class GameData_CommonStory_SharedQuestionOption
 {
     public int sharedQuestionID;
     public List<string> optionTexts = new();
+
+    /// <summary>Set while a copy of the run shares this group; it is copied before a change.</summary>
+    internal bool bShared;
 
     public GameData_CommonStory_SharedQuestionOption()
     {
@@ -42,11 +48,22 @@ public class GameData_Question_And_SelectedOptions
     public TextItem_CommonStory_Question question;
     public List<TextItem_CommonStory_Question_Option> options = new();
 
+    /// <summary>Set while a saved state shares this entry; the session then copies it before a change.</summary>
+    internal bool bShared;
+
     public GameData_Question_And_SelectedOptions(TextItem_CommonStory_Question question, TextItem_CommonStory_Question_Option option)
     {
         this.question = question;
         options.Add(option);
     }
+
+    GameData_Question_And_SelectedOptions(TextItem_CommonStory_Question question, List<TextItem_CommonStory_Question_Option> options)
+    {
+        this.question = question;
+        this.options = options;
+    }
+
+    internal GameData_Question_And_SelectedOptions Copy() => new(question, new List<TextItem_CommonStory_Question_Option>(options));
 }
 
 /// <summary>Score, attributes and shared-group record of one run. Texts compare exactly.</summary>
@@ -80,6 +97,44 @@ public class GameData_CommonStory
         return null;
     }
 
+    /// <summary>The attribute of a key ready to be changed: one shared with a copy of the run is
+    /// replaced by its own copy first.</summary>
+    internal GameData_CommonStory_Condition? Find_Condition_ForChange(string key)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
+            if (c.key == key)
+            {
+                if (c.bShared)
+                {
+                    c = new GameData_CommonStory_Condition { key = c.key, values = new List<string>(c.values) };
+                    conditions[i] = c;
+                }
+                return c;
+            }
+        }
+        return null;
+    }
+
+    internal GameData_CommonStory_SharedQuestionOption? Find_SharedQuestion_ForChange(int id)
+    {
+        for (int i = 0; i < sharedQuestionOptions.Count; i++)
+        {
+            var s = sharedQuestionOptions[i];
+            if (s.sharedQuestionID == id)
+            {
+                if (s.bShared)
+                {
+                    s = new GameData_CommonStory_SharedQuestionOption { sharedQuestionID = id, optionTexts = new List<string>(s.optionTexts) };
+                    sharedQuestionOptions[i] = s;
+                }
+                return s;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Gives attribute <paramref name="key"/> the value: a new attribute holds it alone, a
     /// single-valued one is replaced by it, a multi-valued one gains it unless it is already there
     /// (logged, no change). Returns whether anything changed.</summary>
@@ -91,16 +146,15 @@ public class GameData_CommonStory
             conditions.Add(new GameData_CommonStory_Condition(key, value));
             return true;
         }
-        if (!bConditionCanContainsMoreThanOneValue)
-        {
-            c.values.Clear();
-            c.values.Add(value);
-            return true;
-        }
-        if (c.values.Contains(value))
+        if (bConditionCanContainsMoreThanOneValue && c.values.Contains(value))
         {
             DebugLog.Log("<GameData_CommonStory_Condition>重复添加属性键值对：key : " + key + " , valye: " + value);
             return false;
+        }
+        c = Find_Condition_ForChange(key)!;
+        if (!bConditionCanContainsMoreThanOneValue)
+        {
+            c.values.Clear();
         }
         c.values.Add(value);
         return true;
@@ -132,7 +186,7 @@ public class GameData_CommonStory
             DebugLog.Log(string.Format("<GameData_CommonStory_SharedQuestionOption>重复添加共享问题选项：key : {0} , valye: {1}", sharedQuestionID, optionText));
             return false;
         }
-        s.optionTexts.Add(optionText);
+        Find_SharedQuestion_ForChange(sharedQuestionID)!.optionTexts.Add(optionText);
         return true;
     }
 
@@ -146,23 +200,23 @@ public class GameData_CommonStory
         return s != null && s.optionTexts.Contains(optionText);
     }
 
-    /// <summary>An independent copy: same score, same attributes and groups in new lists.</summary>
+    /// <summary>An independent copy: same score, same attributes and groups. The attributes and
+    /// groups themselves are shared until either side changes one, which then gets its own copy.</summary>
     public GameData_CommonStory Clone()
     {
-        var copy = new GameData_CommonStory { score = score };
-        copy.conditions.Capacity = conditions.Count;
         foreach (var c in conditions)
         {
-            copy.conditions.Add(new GameData_CommonStory_Condition { key = c.key, values = new List<string>(c.values) });
+            c.bShared = true;
         }
         foreach (var s in sharedQuestionOptions)
         {
-            copy.sharedQuestionOptions.Add(new GameData_CommonStory_SharedQuestionOption
-            {
-                sharedQuestionID = s.sharedQuestionID,
-                optionTexts = new List<string>(s.optionTexts),
-            });
+            s.bShared = true;
         }
-        return copy;
+        return new GameData_CommonStory
+        {
+            score = score,
+            conditions = new List<GameData_CommonStory_Condition>(conditions),
+            sharedQuestionOptions = new List<GameData_CommonStory_SharedQuestionOption>(sharedQuestionOptions),
+        };
     }
 }

@@ -122,7 +122,7 @@ public class TextAsset_Achievement : BaseTextAsset
                 }
             }
 
-            var item = new TextItem_Achievement();
+            var item = new TextItem_Achievement { sourceFile = report.file, sourceLine = line };
             item.SetSingleGameAchievement_Or_Not(single);
             string nameCell = Cell(Column_Name);
             NoteSpace(Column_Name, nameCell);

@@ -28,6 +28,11 @@ public class TextItem_Achievement : BaseTableItem
     public Achievement_Color rare;
     public Color32 rareColor;
 
+    /// <summary>The table file and line the row came from (empty and 0 when not read from a file),
+    /// for reports about the content.</summary>
+    public string sourceFile = "";
+    public int sourceLine;
+
     public string AchievementName => achievementName;
 
     public void SetAchievementName(string str)

@@ -150,7 +150,7 @@ public static class CommonStoryTableLoader
                 }
                 string display = Cell(Column_DisplayText);
                 NoteSpace(Column_DisplayText, display);
-                current = new TextItem_CommonStory_Question(questionCell, display);
+                current = new TextItem_CommonStory_Question(questionCell, display) { sourceLine = line };
                 if (current.lastError != null)
                 {
                     report.Error(line, Col(Column_Question), Column_Question, current.lastError);
@@ -167,7 +167,7 @@ public static class CommonStoryTableLoader
             }
             anyRow = true;
 
-            var option = new TextItem_CommonStory_Question_Option();
+            var option = new TextItem_CommonStory_Question_Option { sourceLine = line };
             string optionText = Cell(Column_Option);
             NoteSpace(Column_Option, optionText);
             option.SetText(optionText);

@@ -19,6 +19,10 @@ public class TextItem_CommonStory_Question : BaseTextItem
     public int shared_id = -1;
     public List<TextItem_CommonStory_Question_Option> optionList = new();
 
+    /// <summary>The line of the table file on which the question opens (0 when not read from a file),
+    /// for reports about the content.</summary>
+    public int sourceLine;
+
     /// <summary>Last problem met by <see cref="SetText"/>, or none.</summary>
     public string? lastError { get; private set; }
 

@@ -39,6 +39,10 @@ public class TextItem_CommonStory_Question_Option : BaseTextItem
     public string extraScore_conditionValue = "";
     public bool bCauseEnding;
 
+    /// <summary>The line of the table file that holds the option (0 when not read from a file), for
+    /// reports about the content.</summary>
+    public int sourceLine;
+
     public string Text => text;
     public string Description => description;
     public string Condition_Type => condition_type;

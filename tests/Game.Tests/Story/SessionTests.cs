@@ -304,6 +304,36 @@ public class RunFlowTests
     }
 }
 
+public class SavedStateTests
+{
+    [Fact]
+    public void A_saved_state_is_not_changed_by_the_run_that_goes_on_from_it()
+    {
+        var session = Session(Table(
+            "【2】一,,甲,,,,门派【多】,,1",
+            ",,乙,,,,门派【多】,,2",
+            "【共享-1】二,,丙,,,,身份,,",
+            "【共享-1】三,,丙,,,,身份,,",
+            ",,丁,,,,身份,,"));
+        Play(session, "甲");
+        var afterFirst = session.Save_State();
+        Play(session, "乙", "丙");
+        var afterThird = session.Save_State();
+
+        session.Load_State(afterFirst);
+        Assert.Equal("乙", Names(session));
+        Assert.Equal(new[] { "甲" }, session.data.Find_Condition("门派")!.values);
+        Play(session, "乙", "丙", "丁");
+
+        session.Load_State(afterThird);
+        Assert.Equal((3, 2), (session.data.score, session.currentQuestionIndex));
+        Assert.Equal(new[] { "甲", "乙" }, session.data.Find_Condition("门派")!.values);
+        Assert.Equal("丙", session.data.Find_Condition("身份")!.values.Single());
+        Assert.Equal("丁", Names(session));
+        Assert.Equal(new[] { "甲", "乙" }, session.selectOptionRecord[0].options.Select(o => o.text));
+    }
+}
+
 public class TeamRunTests
 {
     static TextItem_CommonStory TeamTable() => Table(
