@@ -326,7 +326,7 @@ public class SavedStateTests
         Play(session, "乙", "丙", "丁");
 
         session.Load_State(afterThird);
-        Assert.Equal((3, 2), (session.data.score, session.currentQuestionIndex));
+        Assert.Equal((3, 3), (session.data.score, session.currentQuestionIndex));
         Assert.Equal(new[] { "甲", "乙" }, session.data.Find_Condition("门派")!.values);
         Assert.Equal("丙", session.data.Find_Condition("身份")!.values.Single());
         Assert.Equal("丁", Names(session));
