@@ -17,11 +17,12 @@ public sealed class CheckOptions
     public int minTeam = 2;
     public int maxTeam = 6;
 
-    /// <summary>The bundled font whose glyphs every shown text needs, relative to the data folder.</summary>
+    /// <summary>The bundled font whose glyphs every shown text needs, relative to the data folder
+    /// (or a full path).</summary>
     public string fontFile = Path.Combine("Font", "LXGWWenKai-Regular.ttf");
 
     public const string Usage =
-        "usage: ContentCheck [assets-folder] [--max-states N] [--random-runs N] [--seed N]";
+        "usage: ContentCheck [assets-folder] [--max-states N] [--random-runs N] [--seed N] [--font FILE]";
 
     /// <summary>Reads the command line; none (with the reason) when it cannot be read.</summary>
     public static CheckOptions? Parse(string[] args, out string? error)
@@ -32,7 +33,16 @@ public sealed class CheckOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            if (a is "--max-states" or "--random-runs" or "--seed")
+            if (a == "--font")
+            {
+                if (i + 1 >= args.Length)
+                {
+                    error = "--font needs a file";
+                    return null;
+                }
+                o.fontFile = Path.GetFullPath(args[++i]);
+            }
+            else if (a is "--max-states" or "--random-runs" or "--seed")
             {
                 if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int v) || (a != "--seed" && v < (a == "--max-states" ? 1 : 0)))
                 {
