@@ -31,7 +31,7 @@ public static class Scene
         if (c.node.activeInHierarchy && !c.awakened)
         {
             c.awakened = true;
-            c.Awake();
+            c.InvokeAwake();
             // Awake may have changed things; re-read.
             if (c.destroyed)
                 return;
@@ -46,13 +46,13 @@ public static class Scene
             s_live.Add(c);
             if (!c.started)
                 s_pendingStart.Add(c);
-            c.OnEnable();
+            c.InvokeOnEnable();
         }
         else
         {
             c.live = false;
             RemoveLive(c);
-            c.OnDisable();
+            c.InvokeOnDisable();
         }
     }
 
@@ -96,7 +96,7 @@ public static class Scene
                 if (c.started || !c.live)
                     continue;
                 c.started = true;
-                c.Start();
+                c.InvokeStart();
             }
             s_startBatch.Clear();
         }
@@ -111,7 +111,7 @@ public static class Scene
         {
             var c = s_live[i];
             if (c != null && c.started)
-                c.Update();
+                c.InvokeUpdate();
         }
         s_iterating = false;
         Compact();
@@ -125,7 +125,7 @@ public static class Scene
         {
             var c = s_live[i];
             if (c != null && c.started)
-                c.LateUpdate();
+                c.InvokeLateUpdate();
         }
         s_iterating = false;
         Compact();
@@ -158,7 +158,7 @@ public static class Scene
         {
             c.live = false;
             RemoveLive(c);
-            c.OnDisable();
+            c.InvokeOnDisable();
         }
         FinishDestroy(c);
         c.node.RemoveComponentEntry(c);
@@ -170,7 +170,7 @@ public static class Scene
             return;
         c.destroyed = true;
         if (c.awakened)
-            c.OnDestroy();
+            c.InvokeOnDestroy();
     }
 
     /// <summary>Forgets every component and queued destruction. Tests call it between cases.</summary>

@@ -8,8 +8,9 @@ namespace Lunhui.Platform;
 /// contain the point or whose canvas group blocks the pointer. An event goes to the first node,
 /// from the hit node up through its ancestors, that has a live handler for it; every handler of
 /// that kind on that node is called. The node that takes the press keeps the pointer until
-/// release; a click is a release over the node that took the press; a drag begins once the
-/// pointer has moved <see cref="dragThreshold"/> pixels from where it went down.
+/// release; a click is a release over the node that took the press, unless the press became a
+/// drag; a drag begins once the pointer has moved <see cref="dragThreshold"/> pixels from where it
+/// went down, on the nearest node with a drag handler.
 /// </summary>
 public sealed class EventSystem
 {
@@ -101,10 +102,12 @@ public sealed class EventSystem
         {
             ExecuteOn<IBeginDragHandler>(data.pointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.dragging = true;
+            // A press that turned into a drag is not a click. A pressed node other than the dragged one
+            // (a button inside a scroll view) is released at once.
+            data.eligibleForClick = false;
             if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
             {
                 ExecuteOn<IPointerUpHandler>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
-                data.eligibleForClick = false;
                 data.pointerPress = null;
             }
         }

@@ -50,10 +50,19 @@ public interface IRenderer
     /// <summary>A filled convex polygon fan around <paramref name="center"/> through <paramref name="rim"/>.</summary>
     void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color);
 
+    /// <summary>
+    /// Draws the following quads with a material's shader (null for plain drawing). Returns false when
+    /// the material cannot be used (its shader failed); the caller then draws its plain fallback.
+    /// </summary>
+    bool SetMaterial(Material? material);
+
     void EndFrame();
 
-    /// <summary>Saves what the last frame drew as a PNG; false when this renderer has no pixels.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Saves what the next frame draws as a PNG when that frame ends.</summary>
+    void RequestScreenshot(string path);
+
+    /// <summary>Whether the last requested screenshot was written.</summary>
+    bool lastScreenshotSaved { get; }
 }
 
 /// <summary>The renderer without a window: it draws nothing and counts what it was asked to draw.</summary>
@@ -67,6 +76,8 @@ public sealed class NullRenderer : IRenderer
     public void FillQuad(in Quad quad, Color color) => quadsThisFrame++;
     public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => quadsThisFrame++;
     public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) => quadsThisFrame++;
+    public bool SetMaterial(Material? material) => material == null || !material.shader.failed;
     public void EndFrame() => framesDrawn++;
-    public bool SaveScreenshot(string path) => false;
+    public void RequestScreenshot(string path) { }
+    public bool lastScreenshotSaved => false;
 }

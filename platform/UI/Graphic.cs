@@ -20,7 +20,7 @@ public abstract class Graphic : Component
     public bool raycastTarget = true;
 
     /// <summary>Draws the graphic; <paramref name="toScreen"/> maps the node's local space to screen pixels.</summary>
-    protected internal abstract void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha);
+    public abstract void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha);
 
     /// <summary>Whether a point in the node's local space hits this graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => node.rect.Contains(localPoint);

@@ -94,13 +94,124 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    private sealed class Compiled
+    {
+        public Raylib_cs.Shader gpu;
+        public readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    }
+
+    private readonly Dictionary<Shader, Compiled?> _shaders = new(ReferenceEqualityComparer.Instance);
+    private Material? _activeMaterial;
+
+    public bool SetMaterial(Material? material)
+    {
+        if (material == null)
+        {
+            if (_activeMaterial != null)
+            {
+                Rl.EndShaderMode();
+                _activeMaterial = null;
+            }
+            return true;
+        }
+        var compiled = Compile(material.shader);
+        if (compiled == null)
+            return false;
+        if (_activeMaterial != null)
+            Rl.EndShaderMode();
+        Rl.BeginShaderMode(compiled.gpu);
+        _activeMaterial = material;
+        foreach (var p in material.properties)
+            Apply(compiled, p);
+        return true;
+    }
+
+    private Compiled? Compile(Shader shader)
+    {
+        if (_shaders.TryGetValue(shader, out var known))
+            return known;
+        Compiled? result = null;
+        if (!shader.failed)
+        {
+            var gpu = LoadShader(shader);
+            if (gpu.Id == 0 || gpu.Id == Rlgl.GetShaderIdDefault())
+                shader.MarkFailed("GLSL 编译或链接出错，详见上方 raylib 的警告输出");
+            else
+                result = new Compiled { gpu = gpu };
+        }
+        _shaders[shader] = result;
+        return result;
+    }
+
+    private static Raylib_cs.Shader LoadShader(Shader shader)
+    {
+        var fs = System.Text.Encoding.UTF8.GetBytes(shader.fragmentSource + "\0");
+        var vs = shader.vertexSource == null ? null : System.Text.Encoding.UTF8.GetBytes(shader.vertexSource + "\0");
+        fixed (byte* f = fs)
+        fixed (byte* v = vs)
+            return Rl.LoadShaderFromMemory((sbyte*)v, (sbyte*)f);
+    }
+
+    private static void Apply(Compiled compiled, Material.Property p)
+    {
+        if (!compiled.locations.TryGetValue(p.name, out int loc))
+        {
+            loc = Rl.GetShaderLocation(compiled.gpu, p.name);
+            compiled.locations[p.name] = loc;
+        }
+        if (loc < 0)
+            return;
+        switch (p.kind)
+        {
+            case MaterialPropertyKind.Float:
+                float f = p.f;
+                Rl.SetShaderValue(compiled.gpu, loc, &f, Raylib_cs.ShaderUniformDataType.Float);
+                break;
+            case MaterialPropertyKind.Int:
+                int i = p.i;
+                Rl.SetShaderValue(compiled.gpu, loc, &i, Raylib_cs.ShaderUniformDataType.Int);
+                break;
+            case MaterialPropertyKind.Color:
+                Color c = p.color;
+                Rl.SetShaderValue(compiled.gpu, loc, &c, Raylib_cs.ShaderUniformDataType.Vec4);
+                break;
+            case MaterialPropertyKind.FloatArray when p.count > 0:
+                fixed (float* fp = p.floats)
+                    Rl.SetShaderValueV(compiled.gpu, loc, fp, Raylib_cs.ShaderUniformDataType.Float, p.count);
+                break;
+            case MaterialPropertyKind.ColorArray when p.count > 0:
+                fixed (Color* cp = p.colors)
+                    Rl.SetShaderValueV(compiled.gpu, loc, cp, Raylib_cs.ShaderUniformDataType.Vec4, p.count);
+                break;
+        }
+    }
+
     public void EndFrame()
     {
+        SetMaterial(null);
         SetClip(null);
+        if (_screenshotPath != null)
+        {
+            // Ending a scissor pass flushes raylib's batch, so the frame is complete in the framebuffer.
+            Rl.BeginScissorMode(0, 0, 1, 1);
+            Rl.EndScissorMode();
+            lastScreenshotSaved = Save(_screenshotPath);
+            _screenshotPath = null;
+        }
         Rl.EndDrawing();
     }
 
-    public bool SaveScreenshot(string path)
+    private string? _screenshotPath;
+
+    public bool lastScreenshotSaved { get; private set; }
+
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        lastScreenshotSaved = false;
+    }
+
+    private static bool Save(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -181,6 +292,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var up in _textures.Values)
             Rl.UnloadTexture(up.gpu);
+        foreach (var compiled in _shaders.Values)
+        {
+            if (compiled != null)
+                Rl.UnloadShader(compiled.gpu);
+        }
+        _shaders.Clear();
         _textures.Clear();
     }
 }

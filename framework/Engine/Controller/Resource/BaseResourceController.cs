@@ -1,0 +1,8 @@
+namespace Lunhui.Framework;
+
+public abstract class BaseResourceController : BaseNode
+{
+    public static BaseResourceController? instance { get; private set; }
+
+    public virtual void Init() => instance = this;
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Lunhui.Framework;
+using Lunhui.Platform;
+
+namespace Lunhui.Game;
+
+/// <summary>
+/// Starts the game: initialises the controllers below it in a fixed order, publishes itself and
+/// shows the home layer. Each controller is the first of its class on this node or below.
+/// </summary>
+public class MainController : BaseMainController
+{
+    public static new MainController? instance { get; private set; }
+
+    /// <summary>The order controllers were initialised in this run (for diagnostics and tests).</summary>
+    public readonly List<string> initialisedInOrder = new();
+
+    public override void Init()
+    {
+        initialisedInOrder.Clear();
+        base.Init();
+        instance = this;
+        var layers = LayerController.instance;
+        if (layers == null)
+        {
+            Log("LayerController 尚未初始化，无法显示首页，有误速查");
+            return;
+        }
+        layers.ToOriginalLayer();
+    }
+
+    public override void InitControllers()
+    {
+        InitStep<TextAssetController>(c => c.Init());
+        InitStep<LayerController>(c => c.Init());
+        InitStep<ResourceController>(c => ResourceController.instance = c);
+    }
+
+    private void InitStep<T>(Action<T> init) where T : class
+    {
+        var controller = node.GetComponentInChildren<T>(includeInactive: true);
+        if (controller == null)
+        {
+            Log($"主控制器下找不到 {typeof(T).Name}，跳过其初始化，有误速查");
+            return;
+        }
+        init(controller);
+        initialisedInOrder.Add(typeof(T).Name);
+    }
+
+    /// <summary>Whole minutes and remaining seconds, each with at least two digits: 75.9 gives 01:15.</summary>
+    public static string GetMSText(float seconds)
+    {
+        int total = (int)seconds;
+        int minutes = total / 60, rest = total % 60;
+        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + rest.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public void Editor_Init() => node.GetComponentInChildren<TextAssetController>(includeInactive: true)?.EditorInit();
+
+    public void Editor_TestFunc() { }
+
+    internal static void ResetRegistryForTests() => instance = null;
+}

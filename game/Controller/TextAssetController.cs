@@ -1,0 +1,15 @@
+using Lunhui.Framework;
+
+namespace Lunhui.Game;
+
+/// <summary>Owns the story and achievement tables: publishes itself, then each table below it.</summary>
+public class TextAssetController : BaseTextAssetController
+{
+    public static new TextAssetController? instance { get; private set; }
+
+    public override void Init()
+    {
+        instance = this;
+        base.Init();
+    }
+}

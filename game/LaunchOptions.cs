@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Lunhui.Game;
+
+/// <summary>The game's command line.</summary>
+public sealed class LaunchOptions
+{
+    public bool headless;
+    public int? frames;
+    public int? seed;
+    public string? dataDir;
+    public string? screenshot;
+    public bool help;
+    public int width = 540;
+    public int height = 960;
+
+    public const string Usage =
+        "轮回转盘 (Lunhui)\n" +
+        "usage: Lunhui [options]\n" +
+        "  --headless          run without a window (needs --frames)\n" +
+        "  --frames N          run N frames, then exit 0\n" +
+        "  --seed N            seed the random generator (replayable runs)\n" +
+        "  --data-dir DIR      keep saves and logs in DIR (default: $LUNHUI_DATA_DIR, else $XDG_DATA_HOME/Lunhui, else ~/.local/share/Lunhui)\n" +
+        "  --screenshot PATH   with the window: save a PNG of the last frame\n" +
+        "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --help              show this text\n";
+
+    /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length)
+                    return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless":
+                    o.headless = true;
+                    break;
+                case "--help" or "-h":
+                    o.help = true;
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out int frames))
+                        return Fail(out error, "--frames needs a whole number of frames greater than 0");
+                    o.frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, "--seed needs a whole number");
+                    o.seed = seed;
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                        return Fail(out error, "--data-dir needs a folder");
+                    o.dataDir = dir;
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot))
+                        return Fail(out error, "--screenshot needs a file path");
+                    o.screenshot = shot;
+                    break;
+                case "--size":
+                    var size = Value()?.Split('x', 'X');
+                    if (size is not { Length: 2 } || !TryPositive(size[0], out o.width) || !TryPositive(size[1], out o.height))
+                        return Fail(out error, "--size needs WIDTHxHEIGHT, for example 540x960");
+                    break;
+                default:
+                    return Fail(out error, $"unknown option: {a}");
+            }
+        }
+        if (o.headless && o.frames == null && !o.help)
+            return Fail(out error, "--headless needs --frames N");
+        if (o.headless && o.screenshot != null)
+            return Fail(out error, "--screenshot needs the window (leave out --headless)");
+        return o;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static LaunchOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

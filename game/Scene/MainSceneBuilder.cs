@@ -1,0 +1,71 @@
+using System.Numerics;
+using Lunhui.Framework;
+using Lunhui.Platform;
+
+namespace Lunhui.Game;
+
+/// <summary>
+/// Builds the game's scene under the canvas: the main controller with every controller below it,
+/// and the layers. Builders only build; behaviour lives in the components.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public sealed class Result
+    {
+        public required Node main;
+        public required MainController mainController;
+        public required Node layers;
+    }
+
+    public static Result Build(Engine engine)
+    {
+        var main = UiBuild.Stretch("Main", engine.canvasNode);
+        main.AddComponent<TagController>();
+        main.AddComponent<BaseSetting>();
+        var mainController = main.AddComponent<MainController>();
+        mainController.camera_for_event = engine.mainCamera;
+        mainController.canvasScaler = engine.canvasScaler;
+        mainController.bEnableMultiTouch = false;
+
+        var controllers = Node.Create("Controllers", main);
+        var textAssets = Node.Create("TextAssetController", controllers);
+        textAssets.AddComponent<TextAssetController>();
+        var resources = Node.Create("ResourceController", controllers);
+        resources.AddComponent<ResourceController>();
+
+        var layers = UiBuild.Stretch("Layers", main);
+        var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
+        layerController.layerContainer = layers;
+        layerController.originalLayer = BuildOriginalLayer(layers);
+
+        return new Result { main = main, mainController = mainController, layers = layers };
+    }
+
+    private static Layer_Original BuildOriginalLayer(Node layers)
+    {
+        var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
+        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        var layer = root.AddComponent<Layer_Original>();
+
+        var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
+        UiBuild.Fill(band, Palette.Ink);
+        var seal = UiBuild.Box("Seal", band, new Vector2(1f, 0f), new Vector2(-60, 20), new Vector2(120, 120));
+        UiBuild.Fill(seal, Palette.Cinnabar);
+
+        var plate = UiBuild.Box("WheelPlate", root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(720, 720));
+        UiBuild.Fill(plate, Palette.PaperDeep);
+        string[] sectors = { "Cinnabar", "Jade", "Gold", "Indigo" };
+        Color[] colors = { Palette.Cinnabar, Palette.Jade, Palette.Gold, Palette.Indigo };
+        for (int i = 0; i < 4; i++)
+        {
+            var quarter = UiBuild.Box(sectors[i], plate, new Vector2(i % 2, i / 2), new Vector2(i % 2 == 0 ? 180 : -180, i / 2 == 0 ? 180 : -180), new Vector2(320, 320));
+            UiBuild.Fill(quarter, colors[i]);
+        }
+
+        var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(760, 180));
+        UiBuild.Fill(story, Palette.Cinnabar, raycastTarget: true);
+        var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(760, 180));
+        UiBuild.Fill(custom, Palette.Jade, raycastTarget: true);
+        return layer;
+    }
+}

@@ -1,0 +1,177 @@
+namespace Lunhui.Platform;
+
+/// <summary>
+/// A GLSL fragment shader (and optionally a vertex shader) for raylib's OpenGL 3.3 pipeline. The
+/// fragment shader receives <c>fragTexCoord</c> (0..1 across the drawn quad, v = 0 at the top),
+/// <c>fragColor</c> (the graphic's colour), <c>texture0</c> and <c>colDiffuse</c>.
+/// Compiled by the renderer on first use; when compiling fails, <see cref="failed"/> turns true,
+/// the failure is logged once and graphics using it fall back to their plain colour.
+/// </summary>
+public sealed class Shader
+{
+    public readonly string name;
+    public readonly string fragmentSource;
+    public readonly string? vertexSource;
+
+    public bool failed { get; private set; }
+    public string? error { get; private set; }
+
+    public Shader(string name, string fragmentSource, string? vertexSource = null)
+    {
+        this.name = name;
+        this.fragmentSource = fragmentSource;
+        this.vertexSource = vertexSource;
+    }
+
+    /// <summary>Reads a shader from files; null and one log line when a file cannot be read.</summary>
+    public static Shader? Load(string fragmentPath, string? vertexPath = null)
+    {
+        try
+        {
+            return new Shader(Path.GetFileNameWithoutExtension(fragmentPath), File.ReadAllText(fragmentPath),
+                vertexPath == null ? null : File.ReadAllText(vertexPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogError($"着色器文件无法读取：{fragmentPath}（{e.Message}）");
+            return null;
+        }
+    }
+
+    public void MarkFailed(string reason)
+    {
+        if (failed)
+            return;
+        failed = true;
+        error = reason;
+        DebugLog.LogError($"着色器【{name}】编译失败，改用纯色绘制：{reason}");
+    }
+}
+
+public enum MaterialPropertyKind : byte
+{
+    Float,
+    Int,
+    FloatArray,
+    ColorArray,
+    Color,
+}
+
+/// <summary>
+/// A shader with named property values, set by name and applied when a graphic using it is drawn.
+/// Arrays keep the length they were last set with; a shorter array later overwrites only its prefix
+/// of the uniform (the renderer uploads exactly the values given).
+/// </summary>
+public sealed class Material
+{
+    public sealed class Property
+    {
+        public readonly string name;
+        public MaterialPropertyKind kind;
+        public float f;
+        public int i;
+        public float[] floats = Array.Empty<float>();
+        public int count;
+        public Color[] colors = Array.Empty<Color>();
+        public Color color;
+
+        public Property(string name)
+        {
+            this.name = name;
+        }
+    }
+
+    public readonly Shader shader;
+    private readonly List<Property> _properties = new();
+
+    /// <summary>Changes whenever a property changes.</summary>
+    public int version { get; private set; }
+
+    public Material(Shader shader)
+    {
+        this.shader = shader;
+    }
+
+    public IReadOnlyList<Property> properties => _properties;
+
+    private Property Get(string name, MaterialPropertyKind kind)
+    {
+        foreach (var p in _properties)
+        {
+            if (p.name == name)
+            {
+                p.kind = kind;
+                return p;
+            }
+        }
+        var created = new Property(name) { kind = kind };
+        _properties.Add(created);
+        return created;
+    }
+
+    private Property? Find(string name)
+    {
+        foreach (var p in _properties)
+        {
+            if (p.name == name)
+                return p;
+        }
+        return null;
+    }
+
+    public bool HasProperty(string name) => Find(name) != null;
+
+    public void SetFloat(string name, float value)
+    {
+        Get(name, MaterialPropertyKind.Float).f = value;
+        version++;
+    }
+
+    public void SetInt(string name, int value)
+    {
+        Get(name, MaterialPropertyKind.Int).i = value;
+        version++;
+    }
+
+    public void SetColor(string name, Color value)
+    {
+        Get(name, MaterialPropertyKind.Color).color = value;
+        version++;
+    }
+
+    public void SetFloatArray(string name, ReadOnlySpan<float> values)
+    {
+        var p = Get(name, MaterialPropertyKind.FloatArray);
+        if (p.floats.Length < values.Length)
+            p.floats = new float[values.Length];
+        values.CopyTo(p.floats);
+        p.count = values.Length;
+        version++;
+    }
+
+    public void SetColorArray(string name, ReadOnlySpan<Color> values)
+    {
+        var p = Get(name, MaterialPropertyKind.ColorArray);
+        if (p.colors.Length < values.Length)
+            p.colors = new Color[values.Length];
+        values.CopyTo(p.colors);
+        p.count = values.Length;
+        version++;
+    }
+
+    public float GetFloat(string name) => Find(name)?.f ?? 0f;
+    public int GetInt(string name) => Find(name)?.i ?? 0;
+    public Color GetColor(string name) => Find(name)?.color ?? Color.clear;
+
+    public ReadOnlySpan<float> GetFloatArray(string name)
+    {
+        var p = Find(name);
+        return p == null ? ReadOnlySpan<float>.Empty : p.floats.AsSpan(0, p.count);
+    }
+
+    public ReadOnlySpan<Color> GetColorArray(string name)
+    {
+        var p = Find(name);
+        return p == null ? ReadOnlySpan<Color>.Empty : p.colors.AsSpan(0, p.count);
+    }
+}

@@ -1,0 +1,74 @@
+using Lunhui.Game;
+using Xunit;
+
+namespace Lunhui.Game.Tests.Startup;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("--headless --frames 120 --seed -7 --data-dir /tmp/x", true)]
+    [InlineData("--frames 3 --screenshot out.png --size 1080x1920", true)]
+    [InlineData("--help", true)]
+    [InlineData("--frames 0", false)]
+    [InlineData("--frames ten", false)]
+    [InlineData("--seed", false)]
+    [InlineData("--headless", false)]
+    [InlineData("--headless --frames 2 --screenshot a.png", false)]
+    [InlineData("--size 540", false)]
+    [InlineData("--wat", false)]
+    public void Parses_or_refuses_with_a_message(string line, bool ok)
+    {
+        var options = LaunchOptions.Parse(line.Split(' '), out var error);
+        Assert.Equal(ok, options != null);
+        Assert.Equal(ok, error == null);
+    }
+
+    [Fact]
+    public void Values_are_taken_from_the_line()
+    {
+        var o = LaunchOptions.Parse("--headless --frames 120 --seed 5 --data-dir /tmp/x --size 1080x1920".Split(' '), out _)!;
+        Assert.True(o.headless);
+        Assert.Equal(120, o.frames);
+        Assert.Equal(5, o.seed);
+        Assert.Equal("/tmp/x", o.dataDir);
+        Assert.Equal((1080, 1920), (o.width, o.height));
+    }
+
+    [Fact]
+    public void Unknown_option_exits_with_code_2_and_usage()
+    {
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { "--nope" }));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains("unknown option: --nope", err.ToString());
+        Assert.Contains("usage:", err.ToString());
+    }
+
+    [Fact]
+    public void An_unwritable_data_folder_exits_with_code_1_and_names_it()
+    {
+        var file = Path.GetTempFileName();
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(1, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(file, "sub") }));
+        }
+        finally
+        {
+            Console.SetError(old);
+            File.Delete(file);
+        }
+        Assert.Contains(Path.Combine(file, "sub"), err.ToString());
+        Assert.DoesNotContain("   at ", err.ToString());
+    }
+}

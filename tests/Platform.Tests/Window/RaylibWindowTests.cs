@@ -1,0 +1,103 @@
+using System.Numerics;
+using Lunhui.Platform;
+using Xunit;
+
+namespace Lunhui.Platform.Tests.Window;
+
+/// <summary>One raylib window per test process: raylib keeps its window in process-wide state.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    private RaylibBackend? _backend;
+
+    public RaylibBackend Backend => _backend ??= new RaylibBackend(540, 960, "轮回转盘 tests");
+
+    public void Dispose() => _backend?.Dispose();
+}
+
+[CollectionDefinition("window")]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture> { }
+
+[Collection("window")]
+public class RaylibWindowTests
+{
+    private readonly WindowFixture _window;
+
+    public RaylibWindowTests(WindowFixture window)
+    {
+        _window = window;
+    }
+
+    private static string ArtifactPath(string name)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, name);
+    }
+
+    private static (byte r, byte g, byte b) PixelAt(string png, int x, int yFromTop)
+    {
+        using var stream = File.OpenRead(png);
+        var image = StbImageSharp.ImageResult.FromStream(stream, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        int i = (yFromTop * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private Engine NewEngine()
+    {
+        Scene.ResetForTests();
+        PlayerPrefs.UseMemoryStore();
+        return new Engine(_window.Backend);
+    }
+
+    [WindowFact]
+    public void Rectangles_land_where_the_layout_puts_them_with_y_up()
+    {
+        var engine = NewEngine();
+        engine.canvas.clearColor = Color.white;
+        var top = Node.Create("top", engine.canvasNode);
+        top.anchorMin = top.anchorMax = new Vector2(0.5f, 1f);
+        top.anchoredPosition = new Vector2(0, -200);
+        top.sizeDelta = new Vector2(400, 200);
+        top.AddComponent<Image>().color = Color.red;
+        engine.Step();
+        var path = ArtifactPath("window-rects.png");
+        engine.backend.renderer.RequestScreenshot(path);
+        engine.Step();
+        Assert.True(engine.backend.renderer.lastScreenshotSaved);
+        // 540 × 960 window, scale 0.5: the red box's centre sits 100 px below the top edge.
+        Assert.Equal((255, 0, 0), PixelAt(path, 270, 100));
+        Assert.Equal((255, 255, 255), PixelAt(path, 270, 860));
+    }
+
+    [WindowFact]
+    public void A_material_draws_with_its_shader_and_a_broken_one_falls_back_to_the_colour()
+    {
+        var engine = NewEngine();
+        const string green = "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform float mixAmount;\nout vec4 finalColor;\n" +
+                             "void main() { finalColor = vec4(0.0, mixAmount, 0.0, 1.0); }\n";
+        var good = Node.Create("good", engine.canvasNode);
+        good.anchoredPosition = new Vector2(-250, 0);
+        good.sizeDelta = new Vector2(300, 300);
+        var goodImage = good.AddComponent<Image>();
+        goodImage.color = Color.blue;
+        goodImage.material = new Material(new Shader("green", green));
+        goodImage.material.SetFloat("mixAmount", 1f);
+
+        var bad = Node.Create("bad", engine.canvasNode);
+        bad.anchoredPosition = new Vector2(250, 0);
+        bad.sizeDelta = new Vector2(300, 300);
+        var badImage = bad.AddComponent<Image>();
+        badImage.color = Color.blue;
+        badImage.material = new Material(new Shader("broken", "#version 330\nvoid main() { this is not glsl }\n"));
+
+        using var log = DebugLog.Capture();
+        engine.Step();
+        var path = ArtifactPath("window-material.png");
+        engine.backend.renderer.RequestScreenshot(path);
+        engine.Step();
+        Assert.Equal((0, 255, 0), PixelAt(path, 270 - 125, 480));
+        Assert.Equal((0, 0, 255), PixelAt(path, 270 + 125, 480));
+        Assert.True(badImage.material.shader.failed);
+        Assert.Single(log.Lines, l => l.Contains("broken"));
+    }
+}
