@@ -67,7 +67,7 @@ public class Label : Graphic
         l.box = node != null ? node.rect : default;
     }
 
-    protected internal override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
+    public override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
     {
         if (string.IsNullOrEmpty(text) || alpha <= 0f)
             return;

@@ -16,8 +16,10 @@ public class LabelTests
         public void FillQuad(in Quad quad, Color color) { }
         public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => drawn.Add((texture, quad, uv, color));
         public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) { }
+        public bool SetMaterial(Material? material) => true;
         public void EndFrame() { }
-        public bool SaveScreenshot(string path) => false;
+        public void RequestScreenshot(string path) { }
+        public bool lastScreenshotSaved => false;
     }
 
     private static (Node root, Label label) MakeLabel(string text, float width, float height)
