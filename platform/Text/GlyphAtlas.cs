@@ -29,7 +29,7 @@ public sealed class AtlasPage
         _dirtyY0 = System.Math.Min(_dirtyY0, y);
         _dirtyX1 = System.Math.Max(_dirtyX1, x + w);
         _dirtyY1 = System.Math.Max(_dirtyY1, y + h);
-        texture.MarkDirty();
+        texture.MarkDirty(x, y, w, h);
     }
 
     /// <summary>The rectangle (row 0 at the top) changed since the last call; false when nothing changed.</summary>
