@@ -62,7 +62,9 @@ public class CSVReader
         string? path = ResolvePath(fileName);
         if (path == null)
         {
-            problems.Add(new Problem(-1, -1, "找不到文本资源【" + fileName + "】"));
+            problems.Add(new Problem(-1, -1, IsAssetName(fileName)
+                ? "找不到文件【" + AssetPath(fileName) + "】"
+                : "找不到文本资源【" + fileName + "】"));
             return;
         }
         string content;
@@ -81,16 +83,20 @@ public class CSVReader
     /// <summary>The full path a file name resolves to, or none when no such file exists.</summary>
     public static string? ResolvePath(string fileName)
     {
-        string[] pieces = fileName.Split('\\');
-        if (pieces[0] == "Assets")
+        if (IsAssetName(fileName))
         {
-            string rest = fileName.Replace("Assets", "");
-            string path = AppPaths.dataPath + rest;
-            path = path.Replace('\\', Path.DirectorySeparatorChar);
+            string path = AssetPath(fileName);
             return File.Exists(path) ? path : null;
         }
         return TextResources.Find(fileName);
     }
+
+    /// <summary>Whether a name's first folder is exactly "Assets".</summary>
+    static bool IsAssetName(string fileName) => fileName.Split('\\')[0] == "Assets";
+
+    /// <summary>The data folder followed by the name with every "Assets" removed.</summary>
+    static string AssetPath(string fileName) =>
+        (AppPaths.dataPath + fileName.Replace("Assets", "")).Replace('\\', Path.DirectorySeparatorChar);
 
     /// <summary>1-based source line on which row <paramref name="row"/> begins (0 when unknown).</summary>
     public int LineOfRow(int row) => row >= 0 && row < rowLines.Count ? rowLines[row] : 0;
