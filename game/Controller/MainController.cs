@@ -34,6 +34,7 @@ public class MainController : BaseMainController
         InitStep<TextAssetController>(c => c.Init());
         InitStep<LayerController>(c => c.Init());
         InitStep<ResourceController>(c => ResourceController.instance = c);
+        InitStep<GameDataController_CommonStory>(c => GameDataController_CommonStory.instance = c);
     }
 
     private void InitStep<T>(Action<T> init) where T : class

@@ -30,8 +30,15 @@ public static class MainSceneBuilder
         var controllers = Node.Create("Controllers", main);
         var textAssets = Node.Create("TextAssetController", controllers);
         textAssets.AddComponent<TextAssetController>();
+        AddTextAsset<TextAsset_CommonStory_Easy>(textAssets);
+        AddTextAsset<TextAsset_CommonStory_Hard>(textAssets);
+        AddTextAsset<TextAsset_CommonStory_Modern>(textAssets);
+        AddTextAsset<TextAsset_CommonStory_Infinite>(textAssets);
+        AddTextAsset<TextAsset_CommonStory_Team>(textAssets);
+        AddTextAsset<TextAsset_Achievement>(textAssets);
         var resources = Node.Create("ResourceController", controllers);
         resources.AddComponent<ResourceController>();
+        Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
 
         var layers = UiBuild.Stretch("Layers", main);
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
@@ -40,6 +47,9 @@ public static class MainSceneBuilder
 
         return new Result { main = main, mainController = mainController, layers = layers };
     }
+
+    private static void AddTextAsset<T>(Node controller) where T : BaseTextAsset, new() =>
+        Node.Create(typeof(T).Name, controller).AddComponent<T>();
 
     private static Layer_Original BuildOriginalLayer(Node layers)
     {
