@@ -14,23 +14,12 @@ sealed class AchievementModel
     /// <summary>Single-run achievements shown to be completed by some run, with where it happened.</summary>
     public readonly Dictionary<TextItem_Achievement, string> singleProven = new();
 
-    /// <summary>Every (attribute, option name) pair confirmed by some reachable run, with where.</summary>
-    public readonly Dictionary<(string key, string value), string> confirmedPairs = new();
-
-    /// <summary>Where an option with an attribute was first confirmed, or none.</summary>
-    public string? anyAttributeConfirmed;
-
-    /// <summary>Set when some exploration could not cover all states, so "never" may be "not found".</summary>
-    public bool incomplete;
-
     public AchievementModel(List<TextItem_Achievement> items)
     {
         this.items = items;
     }
 
     public IEnumerable<TextItem_Achievement> Single => items.Where(a => a.bSingleGameAchievement);
-
-    public IEnumerable<TextItem_Achievement> Multi => items.Where(a => !a.bSingleGameAchievement);
 
     /// <summary>The distinct (key, value) pairs an achievement needs, in order.</summary>
     public static List<(string key, string value)> Pairs(TextItem_Achievement a)
@@ -47,19 +36,5 @@ sealed class AchievementModel
             }
         }
         return pairs;
-    }
-
-    public void NoteConfirmed(TextItem_CommonStory_Question_Option option, Func<string> where)
-    {
-        if (option.attribute_name.Length == 0)
-        {
-            return;
-        }
-        anyAttributeConfirmed ??= where();
-        var pair = (option.attribute_name, option.text);
-        if (!confirmedPairs.ContainsKey(pair))
-        {
-            confirmedPairs[pair] = where();
-        }
     }
 }

@@ -6,7 +6,11 @@ public sealed class CheckOptions
     public string assetsFolder = "assets";
 
     /// <summary>The most states one exploration visits before it falls back to random runs.</summary>
-    public int maxStates = 200_000;
+    public int maxStates = 100_000;
+
+    /// <summary>States that the per-question slices of one exploration may visit in all, once the
+    /// whole-mode search has reached the bound.</summary>
+    public int sliceBudget = 300_000;
 
     /// <summary>Random runs made for an exploration that reached the bound.</summary>
     public int randomRuns = 2_000;
@@ -22,7 +26,7 @@ public sealed class CheckOptions
     public string fontFile = Path.Combine("Font", "LXGWWenKai-Regular.ttf");
 
     public const string Usage =
-        "usage: ContentCheck [assets-folder] [--max-states N] [--random-runs N] [--seed N] [--font FILE]";
+        "usage: ContentCheck [assets-folder] [--max-states N] [--slice-budget N] [--random-runs N] [--seed N] [--font FILE]";
 
     /// <summary>Reads the command line; none (with the reason) when it cannot be read.</summary>
     public static CheckOptions? Parse(string[] args, out string? error)
@@ -42,25 +46,29 @@ public sealed class CheckOptions
                 }
                 o.fontFile = Path.GetFullPath(args[++i]);
             }
-            else if (a is "--max-states" or "--random-runs" or "--seed")
+            else if (a is "--max-states" or "--slice-budget" or "--random-runs" or "--seed")
             {
-                if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int v) || (a != "--seed" && v < (a == "--max-states" ? 1 : 0)))
+                int least = a switch { "--max-states" => 1, "--seed" => int.MinValue, _ => 0 };
+                if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int v) || v < least)
                 {
-                    error = a + " needs a number" + (a == "--seed" ? "" : a == "--max-states" ? " of at least 1" : " of at least 0");
+                    error = a + " needs a number" + (least == int.MinValue ? "" : " of at least " + least);
                     return null;
                 }
                 i++;
-                if (a == "--max-states")
+                switch (a)
                 {
-                    o.maxStates = v;
-                }
-                else if (a == "--random-runs")
-                {
-                    o.randomRuns = v;
-                }
-                else
-                {
-                    o.seed = v;
+                    case "--max-states":
+                        o.maxStates = v;
+                        break;
+                    case "--slice-budget":
+                        o.sliceBudget = v;
+                        break;
+                    case "--random-runs":
+                        o.randomRuns = v;
+                        break;
+                    default:
+                        o.seed = v;
+                        break;
                 }
             }
             else if (a.StartsWith("--", StringComparison.Ordinal) || folderGiven)

@@ -71,6 +71,7 @@ public static class ContentChecker
             }
 
             var achievements = new AchievementModel(achievementAsset.itemList);
+            var explorers = new List<(ModeTable table, StoryExplorer explorer)>();
             foreach (var t in tables.Where(t => t.table != null))
             {
                 CheckPlaceholders(result, t);
@@ -90,12 +91,13 @@ public static class ContentChecker
                     var explorer = new StoryExplorer(options, result, achievements, t.mode.ToString(), t.file, t.mode, t.table!, Genders, false);
                     explorer.Run();
                     result.explorations.Add(explorer.summary);
+                    explorers.Add((t, explorer));
                     ReportEndings(result, explorer, t, teamRun: false);
                     ReportNeverOffered(result, explorer, t);
                 }
             }
 
-            CheckAchievements(result, achievements, tables);
+            CheckAchievements(result, achievements, tables, explorers);
             CheckFont(result, options, tables, achievements);
         }
         finally
@@ -160,11 +162,11 @@ public static class ContentChecker
     static void ReportEndings(CheckResult result, StoryExplorer explorer, ModeTable t, bool teamRun)
     {
         string section = explorer.summary.label;
-        bool exact = explorer.summary.exhaustive;
         if (!explorer.SuccessReached)
         {
+            bool exact = explorer.IsLastSettled;
             result.Add(exact ? Severity.Error : Severity.Warning, FindingKind.NoSuccess, section,
-                exact ? "没有任何一局能成功走完最后一问" : "穷举未完成，随机模拟中也没有找到成功走完的一局");
+                exact ? "没有任何一局能成功走完最后一问" : "最后一问未能确定，随机模拟中也没有找到成功走完的一局");
         }
         if (teamRun)
         {
@@ -179,10 +181,10 @@ public static class ContentChecker
                     result.Add(Severity.Info, FindingKind.EndingReached, section,
                         "可达结局【" + o.text + "】（" + Where(t, o.sourceLine) + "）：" + path);
                 }
-                else
+                else if (!explorer.Offered.Contains(o))
                 {
                     result.Add(Severity.Warning, FindingKind.EndingUnreachable, section,
-                        (exact ? "不可达结局【" : "未找到的结局【") + o.text + "】（问题【" + q.text + "】，" + Where(t, o.sourceLine) + "）");
+                        (explorer.IsSettled(q) ? "不可达结局【" : "未找到的结局【") + o.text + "】（问题【" + q.text + "】，" + Where(t, o.sourceLine) + "）");
                 }
             }
         }
@@ -191,7 +193,6 @@ public static class ContentChecker
     static void ReportNeverOffered(CheckResult result, StoryExplorer explorer, ModeTable t)
     {
         string section = explorer.summary.label;
-        bool exact = explorer.summary.exhaustive;
         foreach (var q in t.table!.questionList)
         {
             if (q.ask_times == 0)
@@ -201,14 +202,15 @@ public static class ContentChecker
             foreach (var o in q.optionList.Where(o => !o.bCauseEnding && !explorer.Offered.Contains(o)))
             {
                 result.Add(Severity.Warning, FindingKind.OptionNeverOffered, section,
-                    (exact ? "从不出现的选项【" : "未见出现的选项【") + o.text + "】（问题【" + q.text + "】，" + Where(t, o.sourceLine) + "）");
+                    (explorer.IsSettled(q) ? "从不出现的选项【" : "未见出现的选项【") + o.text + "】（问题【" + q.text + "】，" + Where(t, o.sourceLine) + "）");
             }
         }
     }
 
     static string AchievementWhere(TextItem_Achievement a) => a.sourceFile + "第" + a.sourceLine + "行";
 
-    static void CheckAchievements(CheckResult result, AchievementModel model, List<ModeTable> tables)
+    static void CheckAchievements(CheckResult result, AchievementModel model, List<ModeTable> tables,
+        List<(ModeTable table, StoryExplorer explorer)> explorers)
     {
         // Keys and values no option of any story table carries.
         var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -224,55 +226,84 @@ public static class ContentChecker
                 }
             }
         }
-        var unknown = new HashSet<TextItem_Achievement>();
+
+        // An option that is offered can be confirmed; one never offered in a settled question never can.
+        bool Confirmable(Func<TextItem_CommonStory_Question_Option, bool> which, out bool settled)
+        {
+            settled = true;
+            foreach (var (t, explorer) in explorers)
+            {
+                foreach (var q in t.table!.questionList)
+                {
+                    foreach (var o in q.optionList.Where(which))
+                    {
+                        if (explorer.Offered.Contains(o))
+                        {
+                            return true;
+                        }
+                        settled &= explorer.IsSettled(q);
+                    }
+                }
+            }
+            return false;
+        }
+
+        const string Hedge = "（有问题未能穷举确定，也可能只是没找到）";
         foreach (var a in model.items)
         {
-            foreach (var (key, value) in AchievementModel.Pairs(a))
+            var need = AchievementModel.Pairs(a);
+            bool unknown = false;
+            foreach (var (key, value) in need)
             {
                 if (!keys.Contains(key))
                 {
-                    unknown.Add(a);
+                    unknown = true;
                     result.Add(Severity.Error, FindingKind.AchievementUnknownKey, Section_Achievements,
                         "成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）的条件键《" + key + "》不是任何选项的判定属性");
                 }
                 else if (!pairs.Contains((key, value)))
                 {
-                    unknown.Add(a);
+                    unknown = true;
                     result.Add(Severity.Error, FindingKind.AchievementUnknownValue, Section_Achievements,
                         "成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）的条件值《" + key + "》【" + value + "】：判定属性为" + key + "的选项中没有名为" + value + "的");
                 }
             }
-        }
-
-        Severity unreachable = model.incomplete ? Severity.Warning : Severity.Error;
-        string hedge = model.incomplete ? "（有模式未穷举完，也可能只是没找到）" : "";
-        foreach (var a in model.items.Where(a => !unknown.Contains(a)))
-        {
-            var need = AchievementModel.Pairs(a);
+            if (unknown)
+            {
+                continue;
+            }
+            var kind = a.bSingleGameAchievement ? FindingKind.AchievementSingleUnreachable : FindingKind.AchievementMultiUnreachable;
             if (need.Count == 0)
             {
-                if (model.anyAttributeConfirmed == null)
+                if (!Confirmable(o => o.attribute_name.Length > 0, out bool settled))
                 {
-                    result.Add(unreachable, a.bSingleGameAchievement ? FindingKind.AchievementSingleUnreachable : FindingKind.AchievementMultiUnreachable,
-                        Section_Achievements, "成就【" + a.achievementName + "】没有条件，要等一个带判定属性的选项被确认，但没有一局能确认这样的选项" + hedge);
+                    result.Add(settled ? Severity.Error : Severity.Warning, kind, Section_Achievements,
+                        "成就【" + a.achievementName + "】没有条件，要等一个带判定属性的选项被确认，但没有一局能确认这样的选项" + (settled ? "" : Hedge));
                 }
                 continue;
             }
             if (a.bSingleGameAchievement)
             {
-                if (!model.singleProven.ContainsKey(a))
+                if (model.singleProven.ContainsKey(a))
                 {
-                    result.Add(unreachable, FindingKind.AchievementSingleUnreachable, Section_Achievements,
-                        "单局成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）：没有任何一局能同时确认"
-                        + string.Join("、", need.Select(p => "《" + p.key + "》【" + p.value + "】")) + hedge);
+                    continue;
                 }
+                var modes = explorers.Where(e => e.explorer.CanTrack(a)).ToList();
+                bool settled = modes.All(e => e.explorer.IsSettled(a));
+                string where = modes.Count == 0 ? "（这些选项不在同一个模式里）" : "";
+                result.Add(settled ? Severity.Error : Severity.Warning, kind, Section_Achievements,
+                    "单局成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）：没有任何一局能同时确认"
+                    + string.Join("、", need.Select(p => "《" + p.key + "》【" + p.value + "】")) + where + (settled ? "" : Hedge));
             }
             else
             {
-                foreach (var p in need.Where(p => !model.confirmedPairs.ContainsKey(p)))
+                foreach (var (key, value) in need)
                 {
-                    result.Add(unreachable, FindingKind.AchievementMultiUnreachable, Section_Achievements,
-                        "累计成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）：没有任何一局能确认《" + p.key + "》【" + p.value + "】" + hedge);
+                    if (!Confirmable(o => o.attribute_name == key && o.text == value, out bool settled))
+                    {
+                        result.Add(settled ? Severity.Error : Severity.Warning, kind, Section_Achievements,
+                            "累计成就【" + a.achievementName + "】（" + AchievementWhere(a) + "）：没有任何一局能确认《" + key + "》【" + value + "】" + (settled ? "" : Hedge));
+                    }
                 }
             }
         }

@@ -4,19 +4,40 @@ using Lunhui.Game;
 using Lunhui.Platform;
 using Option = Lunhui.Game.TextItem_CommonStory_Question_Option;
 using Question = Lunhui.Game.TextItem_CommonStory_Question;
+using Snapshot = Lunhui.Game.GameDataController_CommonStory.State_Snapshot;
 
 namespace Lunhui.ContentCheck;
 
 /// <summary>
-/// Explores every reachable state of one story mode with a live session controller: each state is
+/// Explores the reachable states of one story mode with a live session controller: each state is
 /// put back into the session, the session builds the pool, and every option of the pool is picked,
-/// confirmed and followed with the session's own operations. States are told apart by the parts of
-/// the run that can still matter later (see <see cref="StateKey"/>), so runs that differ only in
-/// what no later question reads are explored once. Past a bound on the number of states the search
-/// stops and seeded random runs through the same session cover the rest, with hit counts.
+/// confirmed and followed with the session's own operations. States are told apart only by what
+/// later questions can still read (see <see cref="StateKey"/>), so runs that differ in nothing that
+/// matters are explored once.
+///
+/// When the whole mode has more states than the bound, the explorer says how far it got, plays
+/// seeded random runs, and then settles the remaining questions one at a time: for a target
+/// question it keeps only the slice of the state that can decide the target's pool (see
+/// <see cref="Slice"/>), which is usually far smaller. Whatever the explorer finds is a real state
+/// reached by real choices; whatever it settles is exact.
 /// </summary>
 sealed class StoryExplorer
 {
+    /// <summary>Which parts of a state are kept, per position, and where a search stops.</summary>
+    sealed class Projection
+    {
+        public int last;
+        public (string key, string value)[][] tests = Array.Empty<(string, string)[]>();
+        public (int id, string text)[][] shared = Array.Empty<(int, string)[]>();
+        /// <summary>Per position, the score thresholds read from there to the last position (none
+        /// when the score is not kept), and the most the score can still grow before the last read.</summary>
+        public int[]?[] thresholds = Array.Empty<int[]?>();
+        public long[] gain = Array.Empty<long>();
+
+        /// <summary>The achievement bits kept: none means every bit.</summary>
+        public ulong[]? maskFilter;
+    }
+
     readonly CheckOptions options;
     readonly CheckResult result;
     readonly AchievementModel achievements;
@@ -29,12 +50,6 @@ sealed class StoryExplorer
 
     GameDataController_CommonStory session = null!;
     List<Question> questions = null!;
-
-    // What a state must keep, per position in the question sequence: the attribute tests, the
-    // shared-group names and the score threshold that later questions can still read.
-    (string key, string value)[][] liveTests = Array.Empty<(string, string)[]>();
-    (int id, string text)[][] liveShared = Array.Empty<(int, string)[]>();
-    int[] scoreCap = Array.Empty<int>();
     char[] keyBuffer = new char[64];
 
     // Single-run achievement pairs this mode can confirm, one bit each.
@@ -43,13 +58,15 @@ sealed class StoryExplorer
     readonly List<(TextItem_Achievement item, ulong[] need)> trackable = new();
     static readonly ulong[] NoBits = Array.Empty<ulong>();
 
-    // Search records: every visited state is a node whose path is its parent's path plus one choice.
+    // Search records: every kept state is a node whose path is its parent's path plus one choice.
     readonly List<(int parent, string step)> nodes = new();
     readonly HashSet<Option> offered = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Option, string> endings = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, string> deadEnds = new();
     string? successPath;
     bool firstSingleReported;
+    bool[] settled = Array.Empty<bool>();
+    readonly HashSet<TextItem_Achievement> achievementSettled = new(ReferenceEqualityComparer.Instance);
 
     public readonly ExplorationSummary summary = new();
 
@@ -73,6 +90,30 @@ sealed class StoryExplorer
     public IReadOnlyDictionary<Option, string> Endings => endings;
     public bool SuccessReached => successPath != null;
 
+    /// <summary>Whether every reachable pool of each position of this question is known.</summary>
+    public bool IsSettled(Question q)
+    {
+        for (int i = 0; i < questions.Count; i++)
+        {
+            if (ReferenceEquals(questions[i], q))
+            {
+                if (!settled[i])
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    public bool IsLastSettled => settled.Length > 0 && settled[^1];
+
+    /// <summary>Whether this mode could complete the achievement at all (every pair has an option here).</summary>
+    public bool CanTrack(TextItem_Achievement a) => trackable.Exists(t => ReferenceEquals(t.item, a));
+
+    /// <summary>Whether this mode has settled whether one run completes the achievement.</summary>
+    public bool IsSettled(TextItem_Achievement a) => achievementSettled.Contains(a);
+
     public void Run()
     {
         var watch = Stopwatch.StartNew();
@@ -89,6 +130,7 @@ sealed class StoryExplorer
                 return;
             }
             questions = session.questions;
+            settled = new bool[questions.Count];
             summary.questions = table.questionList.Count;
             summary.asks = questions.Count;
             if (questions.Count == 0)
@@ -96,12 +138,30 @@ sealed class StoryExplorer
                 result.Add(Severity.Error, FindingKind.DeadEnd, section, "表格中没有要提问的问题（所有问题的提问次数都为0）");
                 return;
             }
-            Analyse();
-            Search();
-            if (!summary.exhaustive && options.randomRuns > 0)
+            SetUpAchievements();
+            var full = Full();
+            bool complete = Search(full, options.maxStates, null, out int levels, out int states);
+            summary.states = states;
+            summary.deepestAsk = levels;
+            for (int i = 0; i < levels && i < settled.Length; i++)
+            {
+                settled[i] = true;
+            }
+            if (complete)
+            {
+                Array.Fill(settled, true);
+                foreach (var (item, _) in trackable)
+                {
+                    achievementSettled.Add(item);
+                }
+                return;
+            }
+            summary.exhaustive = false;
+            if (options.randomRuns > 0)
             {
                 RandomRuns();
             }
+            SettleBySlices(levels, states);
         }
         finally
         {
@@ -112,96 +172,234 @@ sealed class StoryExplorer
         }
     }
 
-    IEnumerable<Option> Candidates(int index) => team ? session.options_teamMode : questions[index].optionList;
+    IReadOnlyList<Option> Candidates(int index) => team ? session.options_teamMode : questions[index].optionList;
+
+    static bool IsScoreCondition(Option o) => o.condition_type == Option.ScoreKeyword;
+
+    /// <summary>The most one confirmation at a position can add to the score.</summary>
+    long GainAt(int k)
+    {
+        long best = 0;
+        foreach (var o in Candidates(k))
+        {
+            best = Math.Max(best, (long)Math.Max(0, o.score) + Math.Max(0, o.score_extra));
+        }
+        return best;
+    }
 
     /// <summary>
-    /// Liveness. Later questions read a run only through the session's queries: does an attribute
-    /// hold a value (conditions, extra scores), has a shared group used a name, has the current
-    /// question recorded an option, and where does the score stand against a range. So a state is
-    /// known by the answers to the queries that lie ahead. Scores only grow (negative scores are
-    /// ignored), so a score at or above every threshold still ahead is as good as any other such
-    /// score; a threshold no run can reach is left out.
+    /// Builds the per-position arrays of a projection. Later questions read a run only through the
+    /// session's queries: does an attribute hold a value (conditions, extra scores), has a shared
+    /// group used a name, has the current question recorded an option, and where does the score
+    /// stand against a range. A state is therefore known by the answers to the queries that lie
+    /// ahead, up to <paramref name="last"/>, restricted to those the filters let through.
     /// </summary>
-    void Analyse()
+    Projection Build(int last, Func<(string, string), bool> keepTest, Func<(int, string), bool> keepShared, bool keepScore, ulong[]? maskFilter)
     {
-        int n = questions.Count;
-        long maxTotal = 0;
-        for (int j = 0; j < n; j++)
-        {
-            long best = 0;
-            foreach (var o in Candidates(j))
-            {
-                best = Math.Max(best, (long)Math.Max(0, o.score) + Math.Max(0, o.score_extra));
-            }
-            maxTotal += best;
-        }
-
-        liveTests = new (string, string)[n + 1][];
-        liveShared = new (int, string)[n + 1][];
-        scoreCap = new int[n + 1];
+        var p = new Projection { last = last, maskFilter = maskFilter };
+        p.tests = new (string, string)[last + 2][];
+        p.shared = new (int, string)[last + 2][];
+        p.thresholds = new int[]?[last + 2];
+        p.gain = new long[last + 2];
         var tests = new List<(string, string)>();
         var testSet = new HashSet<(string, string)>();
-        var extraTests = new List<(string, string)>();
         var shared = new List<(int, string)>();
         var sharedSet = new HashSet<(int, string)>();
-        int cap = -1;
-        liveTests[n] = Array.Empty<(string, string)>();
-        liveShared[n] = Array.Empty<(int, string)>();
-        scoreCap[n] = -1;
-        for (int i = n - 1; i >= 0; i--)
+        var extra = new List<(string, string)>();
+        var thresholds = new SortedSet<int>();
+        bool scoreRead = false;
+        p.tests[last + 1] = Array.Empty<(string, string)>();
+        p.shared[last + 1] = Array.Empty<(int, string)>();
+        for (int i = last; i >= 0; i--)
         {
             var q = questions[i];
+            // A score read at a position sees the confirmations before it, so the gain of the last
+            // position never counts.
+            p.gain[i] = i == last ? 0 : p.gain[i + 1] + GainAt(i);
             foreach (var o in Candidates(i))
             {
-                if (o.condition_type == Option.ScoreKeyword)
+                if (IsScoreCondition(o))
                 {
-                    var range = o.condition_value_scoreRange;
-                    if (range.x > Option.ScoreRangeLowest && range.x <= maxTotal)
+                    if (keepScore)
                     {
-                        cap = Math.Max(cap, Math.Max(0, range.x));
+                        scoreRead = true;
+                        var range = o.condition_value_scoreRange;
+                        if (range.x > Option.ScoreRangeLowest)
+                        {
+                            thresholds.Add(range.x);
+                        }
+                        if (range.y < int.MaxValue)
+                        {
+                            thresholds.Add(range.y + 1);
+                        }
                     }
-                    if ((long)range.y + 1 <= maxTotal)
-                    {
-                        cap = Math.Max(cap, Math.Max(0, range.y + 1));
-                    }
-                    // A range that holds for no score reachable from 0 still reads the score.
-                    cap = Math.Max(cap, 0);
                 }
-                else if (o.condition_type.Length > 0 && testSet.Add((o.condition_type, o.condition_value)))
+                else if (o.condition_type.Length > 0)
                 {
-                    tests.Add((o.condition_type, o.condition_value));
+                    var t = (o.condition_type, o.condition_value);
+                    if (keepTest(t) && testSet.Add(t))
+                    {
+                        tests.Add(t);
+                    }
                 }
                 if (o.score_extra > 0)
                 {
-                    extraTests.Add((o.extraScore_conditionType, o.extraScore_conditionValue));
+                    var t = (o.extraScore_conditionType, o.extraScore_conditionValue);
+                    if (keepTest(t) && !extra.Contains(t))
+                    {
+                        extra.Add(t);
+                    }
                 }
-                if (q.shared_id >= 0 && sharedSet.Add((q.shared_id, o.text)))
+                if (q.shared_id >= 0 && keepShared((q.shared_id, o.text)) && sharedSet.Add((q.shared_id, o.text)))
                 {
                     shared.Add((q.shared_id, o.text));
                 }
             }
-            scoreCap[i] = cap;
-            liveShared[i] = shared.ToArray();
-            liveTests[i] = tests.ToArray();
+            p.thresholds[i] = scoreRead ? thresholds.ToArray() : null;
+            p.shared[i] = shared.ToArray();
+            p.tests[i] = tests.ToArray();
         }
         // An extra score moves the score, which matters wherever the score is still read.
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i <= last; i++)
         {
-            if (scoreCap[i] >= 0)
+            if (p.thresholds[i] != null && extra.Count > 0)
             {
-                var all = new List<(string, string)>(liveTests[i]);
-                foreach (var t in extraTests)
-                {
-                    if (!all.Contains(t))
-                    {
-                        all.Add(t);
-                    }
-                }
-                liveTests[i] = all.ToArray();
+                p.tests[i] = p.tests[i].Concat(extra.Where(t => !p.tests[i].Contains(t))).ToArray();
             }
         }
+        return p;
+    }
 
-        // Achievements that one run of this mode could complete at all.
+    /// <summary>
+    /// The score as far as the reads ahead can tell. Scores only grow (negative scores are ignored),
+    /// so a threshold the score has passed stays passed and one it cannot reach even with the most
+    /// the rest of the run can add stays out of reach; when no threshold is still in play, scores
+    /// with the same thresholds passed play on alike.
+    /// </summary>
+    static int ScoreKey(Projection p, int i, int score)
+    {
+        var thresholds = p.thresholds[i];
+        if (thresholds == null)
+        {
+            return 0;
+        }
+        int passed = 0;
+        foreach (int t in thresholds)
+        {
+            if (score >= t)
+            {
+                passed++;
+            }
+            else if (score + p.gain[i] >= t)
+            {
+                return score;
+            }
+        }
+        return -1 - passed;
+    }
+
+    /// <summary>The whole state, as far as anything ahead reads it.</summary>
+    Projection Full() => Build(questions.Count - 1, _ => true, _ => true, true, null);
+
+    /// <summary>
+    /// The slice of the state that decides the pool of position <paramref name="target"/> (or, for
+    /// an achievement, whether one run meets all its pairs). It starts with what the target reads
+    /// and grows to a fixed point: an option that changes a kept part (its attribute, the score, its
+    /// shared-group name, the record of a repeated question, an achievement pair) must have its own
+    /// condition kept, so that merged states offer it alike; an option that changes nothing kept
+    /// needs no condition of its own as long as its question has an option that is always offered
+    /// and changes nothing kept, which any merged state can take instead; otherwise the conditions
+    /// of all such options are kept too. States equal on the slice then reach the same slices ahead,
+    /// so the pools found at the target are all there are.
+    /// </summary>
+    Projection Slice(int target, ulong[]? need)
+    {
+        var tests = new HashSet<(string, string)>();
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var shared = new HashSet<(int, string)>();
+        bool score = false;
+        void Keep(int k, Option o)
+        {
+            if (IsScoreCondition(o))
+            {
+                score = true;
+            }
+            else if (o.condition_type.Length > 0 && tests.Add((o.condition_type, o.condition_value)))
+            {
+                keys.Add(o.condition_type);
+            }
+            if (questions[k].shared_id >= 0)
+            {
+                shared.Add((questions[k].shared_id, o.text));
+            }
+        }
+        int last = need == null ? target : questions.Count - 1;
+        if (need == null)
+        {
+            foreach (var o in Candidates(target))
+            {
+                Keep(target, o);
+            }
+        }
+        int before;
+        do
+        {
+            before = tests.Count + shared.Count + (score ? 1 : 0);
+            for (int k = 0; k < last || (need != null && k == last); k++)
+            {
+                var q = questions[k];
+                bool freeNeutral = false;
+                var neutral = new List<Option>();
+                foreach (var o in Candidates(k))
+                {
+                    bool marks = need != null && optionBits.TryGetValue(o, out var bits) && Overlaps(bits, need);
+                    bool changes = !o.bCauseEnding
+                                   && (keys.Contains(o.attribute_name)
+                                       || (score && (o.score > 0 || o.score_extra > 0))
+                                       || (q.shared_id >= 0 && shared.Contains((q.shared_id, o.text)))
+                                       || q.ask_times > 1);
+                    if (marks || changes)
+                    {
+                        Keep(k, o);
+                        if (score && o.score_extra > 0 && tests.Add((o.extraScore_conditionType, o.extraScore_conditionValue)))
+                        {
+                            keys.Add(o.extraScore_conditionType);
+                        }
+                    }
+                    else if (!o.bCauseEnding)
+                    {
+                        neutral.Add(o);
+                        freeNeutral |= o.condition_type.Length == 0 && q.shared_id < 0 && q.ask_times == 1;
+                    }
+                }
+                if (!freeNeutral)
+                {
+                    foreach (var o in neutral)
+                    {
+                        Keep(k, o);
+                    }
+                }
+            }
+        }
+        while (before != tests.Count + shared.Count + (score ? 1 : 0));
+        return Build(last, tests.Contains, shared.Contains, score, need ?? NoBits);
+    }
+
+    static bool Overlaps(ulong[] a, ulong[] b)
+    {
+        for (int w = 0; w < Math.Min(a.Length, b.Length); w++)
+        {
+            if ((a[w] & b[w]) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The single-run achievements one run of this mode could complete, and their bits.</summary>
+    void SetUpAchievements()
+    {
         if (team)
         {
             return;
@@ -232,10 +430,7 @@ sealed class StoryExplorer
                 candidates.Add((a, pairs));
                 foreach (var p in pairs)
                 {
-                    if (!bitOf.ContainsKey(p))
-                    {
-                        bitOf[p] = bitOf.Count;
-                    }
+                    bitOf.TryAdd(p, bitOf.Count);
                 }
             }
         }
@@ -287,26 +482,26 @@ sealed class StoryExplorer
     string RootLabel(string root) => team ? "队伍" + roots.Length + "人" : "性别：" + root;
 
     /// <summary>
-    /// The identity of a state between two questions: its position, the score up to the last
-    /// threshold ahead, the session's answers to every attribute and shared-group query ahead, the
-    /// options already recorded for the current question, and the single-run achievement pairs
-    /// met so far. Two states with the same identity play on alike.
+    /// The identity of a state between two questions under a projection: its position, the score
+    /// up to the last threshold ahead, the session's answers to the kept attribute and shared-group
+    /// queries ahead, the options already recorded for the current question, and the kept
+    /// single-run achievement pairs met so far.
     /// </summary>
-    string StateKey(ulong[] mask)
+    string StateKey(Projection p, ulong[] mask)
     {
         int i = session.currentQuestionIndex;
-        var tests = liveTests[i];
-        var shared = liveShared[i];
+        var tests = p.tests[i];
+        var shared = p.shared[i];
         var current = questions[i];
-        var candidates = team ? session.options_teamMode : current.optionList;
+        var candidates = Candidates(i);
         int bits = tests.Length + shared.Length + candidates.Count;
-        int length = 3 + (bits + 15) / 16 + mask.Length * 4;
+        int length = 3 + (bits + 15) / 16 + maskWords * 4;
         if (keyBuffer.Length < length)
         {
             keyBuffer = new char[length * 2];
         }
         var buffer = keyBuffer;
-        int score = scoreCap[i] < 0 ? 0 : Math.Min(session.data.score, scoreCap[i]);
+        int score = ScoreKey(p, i, session.data.score);
         buffer[0] = (char)i;
         buffer[1] = (char)(score & 0xFFFF);
         buffer[2] = (char)((score >> 16) & 0xFFFF);
@@ -343,40 +538,48 @@ sealed class StoryExplorer
         {
             buffer[pos++] = (char)word;
         }
-        foreach (ulong w in mask)
+        // Kept achievement bits, written only when one is set, so that "none met" has one spelling.
+        bool anyBit = false;
+        for (int w = 0; w < mask.Length && !anyBit; w++)
         {
-            buffer[pos++] = (char)(w & 0xFFFF);
-            buffer[pos++] = (char)((w >> 16) & 0xFFFF);
-            buffer[pos++] = (char)((w >> 32) & 0xFFFF);
-            buffer[pos++] = (char)(w >> 48);
+            anyBit = KeptBits(p, mask, w) != 0;
+        }
+        if (anyBit)
+        {
+            for (int w = 0; w < mask.Length; w++)
+            {
+                ulong m = KeptBits(p, mask, w);
+                buffer[pos++] = (char)(m & 0xFFFF);
+                buffer[pos++] = (char)((m >> 16) & 0xFFFF);
+                buffer[pos++] = (char)((m >> 32) & 0xFFFF);
+                buffer[pos++] = (char)(m >> 48);
+            }
         }
         return new string(buffer, 0, pos);
     }
 
+    static ulong KeptBits(Projection p, ulong[] mask, int w) =>
+        p.maskFilter == null ? mask[w] : w < p.maskFilter.Length ? mask[w] & p.maskFilter[w] : 0;
+
+    /// <summary>Marks the pairs a confirmed option meets and notes the achievements that one run has
+    /// now completed.</summary>
     ulong[] Apply(ulong[] mask, Option option, Func<string> where)
     {
-        achievements.NoteConfirmed(option, where);
         if (!optionBits.TryGetValue(option, out var bits))
         {
             return mask;
         }
+        var next = new ulong[maskWords];
         bool changed = false;
         for (int w = 0; w < maskWords; w++)
         {
-            if ((mask.Length == 0 ? 0 : mask[w] & bits[w]) != bits[w])
-            {
-                changed = true;
-                break;
-            }
+            ulong before = mask.Length == 0 ? 0 : mask[w];
+            next[w] = before | bits[w];
+            changed |= next[w] != before;
         }
         if (!changed)
         {
             return mask;
-        }
-        var next = new ulong[maskWords];
-        for (int w = 0; w < maskWords; w++)
-        {
-            next[w] = (mask.Length == 0 ? 0 : mask[w]) | bits[w];
         }
         foreach (var (item, need) in trackable)
         {
@@ -392,6 +595,7 @@ sealed class StoryExplorer
             if (all)
             {
                 achievements.singleProven[item] = section + "：" + where();
+                achievementSettled.Add(item);
             }
         }
         return next;
@@ -442,13 +646,14 @@ sealed class StoryExplorer
     }
 
     /// <summary>
-    /// Breadth first, one question at a time: every path to a state passes the same number of
-    /// questions, so the states of one position only need telling apart from each other, and a
-    /// bound that stops the search leaves a plain account of what was covered.
+    /// Breadth first, one position at a time: every path to a state passes the same number of
+    /// questions, so the states of one position only need telling apart from each other. Returns
+    /// whether the search covered everything up to the projection's last position (or was stopped
+    /// by <paramref name="done"/>), with the number of positions fully covered and of states kept.
     /// </summary>
-    void Search()
+    bool Search(Projection p, int bound, Func<bool>? done, out int levels, out int states)
     {
-        var level = new List<(GameDataController_CommonStory.State_Snapshot snap, ulong[] mask, int node)>();
+        var level = new List<(Snapshot snap, ulong[] mask, int node)>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (string root in roots)
         {
@@ -457,47 +662,40 @@ sealed class StoryExplorer
                 session.Set_PlayerGender(root);
             }
             session.Reset_GameData();
-            if (seen.Add(StateKey(NoBits)))
+            if (seen.Add(StateKey(p, NoBits)))
             {
                 level.Add((session.Save_State(), NoBits, AddNode(-1, RootLabel(root))));
             }
         }
-        int total = level.Count;
-        int fullyExplored = 0;
-        while (level.Count > 0 && summary.exhaustive)
+        states = level.Count;
+        levels = 0;
+        while (level.Count > 0)
         {
-            var next = new List<(GameDataController_CommonStory.State_Snapshot snap, ulong[] mask, int node)>();
+            if (done != null && done())
+            {
+                return true;
+            }
+            var next = new List<(Snapshot snap, ulong[] mask, int node)>();
             seen.Clear();
             foreach (var (snap, mask, node) in level)
             {
-                if (!Expand(snap, mask, node, seen, next, options.maxStates - total))
+                if (!Expand(p, snap, mask, node, seen, next, bound - states))
                 {
-                    summary.exhaustive = false;
-                    achievements.incomplete = true;
-                    break;
+                    states += next.Count;
+                    return false;
                 }
             }
-            if (summary.exhaustive)
-            {
-                fullyExplored++;
-            }
-            total += next.Count;
+            levels++;
+            states += next.Count;
             level = next;
         }
-        summary.states = total;
-        summary.deepestAsk = fullyExplored;
-        if (!summary.exhaustive)
-        {
-            result.Add(Severity.Warning, FindingKind.SearchBound, section,
-                "状态数达到上限" + options.maxStates + "，穷举未完成：前" + fullyExplored + "问（共" + questions.Count + "问）的所有可达状态已探索，共"
-                + total + "个状态；其余部分改用" + options.randomRuns + "局随机模拟（种子" + options.seed + "）");
-        }
+        return true;
     }
 
     /// <summary>Offers the state's question and follows every option of its pool; false when the
     /// next position would hold more than <paramref name="room"/> states.</summary>
-    bool Expand(GameDataController_CommonStory.State_Snapshot snap, ulong[] mask, int node, HashSet<string> seen,
-        List<(GameDataController_CommonStory.State_Snapshot, ulong[], int)> next, int room)
+    bool Expand(Projection p, Snapshot snap, ulong[] mask, int node, HashSet<string> seen,
+        List<(Snapshot, ulong[], int)> next, int room)
     {
         int index = snap.QuestionIndex;
         session.Load_State(snap);
@@ -528,13 +726,13 @@ sealed class StoryExplorer
             var option = session.CurrentSelectedOption!;
             session.Confirm_Select_Option();
             var after = Apply(mask, option, () => PathOf(node, option.text));
-            if (session.isEnd)
+            if (session.isEnd || index >= p.last)
             {
                 if (session.isEnd_Success)
                 {
                     successPath ??= PathOf(node, option.text);
                 }
-                else if (!endings.ContainsKey(option))
+                else if (session.isEnd && !endings.ContainsKey(option))
                 {
                     endings[option] = PathOf(node, option.text);
                 }
@@ -546,7 +744,7 @@ sealed class StoryExplorer
             }
             session.ToNextQuestion();
             reusable = false;
-            if (seen.Add(StateKey(after)))
+            if (seen.Add(StateKey(p, after)))
             {
                 if (next.Count >= room)
                 {
@@ -556,6 +754,76 @@ sealed class StoryExplorer
             }
         }
         return true;
+    }
+
+    /// <summary>Settles, one slice at a time, the positions and achievements the full search left
+    /// open, within the slice budget.</summary>
+    void SettleBySlices(int levels, int fullStates)
+    {
+        long budget = options.sliceBudget;
+        // One slice may use the larger of the whole-mode bound and a quarter of the budget.
+        long perSlice = Math.Max(options.maxStates, options.sliceBudget / 4);
+        int sliceStates = 0;
+        // Slices that keep fewer parts of the state are smaller: settle those first, and leave the
+        // ones that follow the score (every scoring option then counts) for last.
+        var slices = Enumerable.Range(levels, Math.Max(0, questions.Count - levels))
+            .Where(j => !settled[j])
+            .Select(j => (j, p: Slice(j, null)))
+            .OrderBy(x => x.p.thresholds[0] != null)
+            .ThenBy(x => x.p.tests[0].Length + x.p.shared[0].Length)
+            .ThenBy(x => x.j)
+            .ToList();
+        foreach (var (j, p) in slices)
+        {
+            if (budget <= 0)
+            {
+                break;
+            }
+            bool complete = Search(p, (int)Math.Min(perSlice, budget), null, out _, out int states);
+            budget -= states;
+            sliceStates += states;
+            settled[j] = complete;
+        }
+        foreach (var (item, need) in trackable)
+        {
+            if (budget <= 0)
+            {
+                break;
+            }
+            if (achievementSettled.Contains(item))
+            {
+                continue;
+            }
+            var p = Slice(questions.Count - 1, need);
+            bool complete = Search(p, (int)Math.Min(perSlice, budget), () => achievements.singleProven.ContainsKey(item), out _, out int states);
+            budget -= states;
+            sliceStates += states;
+            if (complete)
+            {
+                achievementSettled.Add(item);
+            }
+        }
+        summary.states = fullStates + sliceStates;
+        var open = Enumerable.Range(0, questions.Count).Where(i => !settled[i]).ToList();
+        int openAchievements = trackable.Count(t => !achievementSettled.Contains(t.item));
+        var sb = new StringBuilder();
+        sb.Append("状态数达到上限").Append(options.maxStates).Append("，整体穷举只完成了前").Append(levels).Append("问（共")
+          .Append(questions.Count).Append("问）；随后逐问按切片穷举，又探索").Append(sliceStates).Append("个状态");
+        if (open.Count == 0 && openAchievements == 0)
+        {
+            sb.Append("，所有问题与成就均已确定");
+            result.Add(Severity.Info, FindingKind.SearchBound, section, sb.ToString());
+            return;
+        }
+        if (open.Count > 0)
+        {
+            sb.Append("；仍未确定的问：").Append(string.Join("、", open.Select(i => "第" + (i + 1) + "问")));
+        }
+        if (openAchievements > 0)
+        {
+            sb.Append("；仍未确定的单局成就").Append(openAchievements).Append("个");
+        }
+        result.Add(Severity.Warning, FindingKind.SearchBound, section, sb.ToString());
     }
 
     /// <summary>Whole runs with the session's own random pick, as the game screen plays them.</summary>
@@ -623,13 +891,12 @@ sealed class StoryExplorer
         summary.randomRuns = options.randomRuns;
         summary.randomSuccesses = successes;
         var sb = new StringBuilder();
-        sb.Append(options.randomRuns).Append("局随机模拟：成功").Append(successes).Append("局，死路").Append(deadEndRuns).Append("局");
+        sb.Append(options.randomRuns).Append("局随机模拟（种子").Append(options.seed).Append("）：成功").Append(successes).Append("局，死路").Append(deadEndRuns).Append("局");
         foreach (var (o, hits) in endingHits.OrderByDescending(e => e.Value))
         {
             sb.Append("；结局【").Append(o.text).Append("】").Append(hits).Append("局");
         }
-        int seen = optionHits.Count;
-        sb.Append("；出现过的选项").Append(seen).Append("个");
+        sb.Append("；出现过的选项").Append(optionHits.Count).Append("个");
         result.Add(Severity.Info, FindingKind.RandomRuns, section, sb.ToString());
     }
 }

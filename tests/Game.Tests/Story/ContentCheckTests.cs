@@ -60,19 +60,52 @@ public class ContentCheckTests
         Assert.Contains(result.Of(FindingKind.LoadError), f => f.message.Contains("hard.csv"));
     }
 
-    [Fact]
-    public void Past_the_bound_it_says_what_it_covered_and_plays_random_runs()
+    static CheckResult CheckWithBound(string name, int maxStates, int sliceBudget) => ContentChecker.Run(new CheckOptions
     {
-        var result = Check("Clean", maxStates: 3);
-        var bound = result.Of(FindingKind.SearchBound).Select(f => f.message).First();
-        Assert.Contains("前1问（共3问）的所有可达状态已探索", bound);
+        assetsFolder = Fixture(name),
+        maxStates = maxStates,
+        sliceBudget = sliceBudget,
+        randomRuns = 200,
+        fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "LXGWWenKai-Regular.ttf"),
+    });
+
+    [Fact]
+    public void Past_the_bound_it_says_what_it_covered_plays_random_runs_and_settles_the_rest_by_slices()
+    {
+        var result = CheckWithBound("Clean", maxStates: 3, sliceBudget: 10_000);
         var common = result.explorations[0];
         Assert.False(common.exhaustive);
         Assert.Equal(200, common.randomRuns);
         Assert.InRange(common.randomSuccesses, 1, 199);
         Assert.Contains("200局随机模拟", Messages(result, FindingKind.RandomRuns));
-        // Facts not proven either way are warnings, not errors.
-        Assert.DoesNotContain(result.findings, f => f.severity == Severity.Error);
+        var bound = result.Of(FindingKind.SearchBound).First();
+        Assert.Equal(Severity.Info, bound.severity);
+        Assert.Contains("整体穷举只完成了前1问（共3问）", bound.message);
+        Assert.Contains("所有问题与成就均已确定", bound.message);
+        Assert.True(result.findings.All(f => f.severity == Severity.Info), ContentChecker.Format(result));
+    }
+
+    [Fact]
+    public void Without_room_for_slices_unsettled_facts_are_hedged_warnings()
+    {
+        var result = CheckWithBound("Faulty", maxStates: 1, sliceBudget: 0);
+        Assert.Contains("未见出现的选项【得道】", Messages(result, FindingKind.OptionNeverOffered));
+        Assert.Contains("也可能只是没找到", Messages(result, FindingKind.AchievementMultiUnreachable));
+        Assert.DoesNotContain(result.Of(FindingKind.AchievementMultiUnreachable), f => f.severity == Severity.Error);
+        // The random runs still walk into the dead end.
+        Assert.Contains("（随机模拟）", Assert.Single(result.Of(FindingKind.DeadEnd)).message);
+    }
+
+    [Fact]
+    public void A_slice_settles_a_question_that_reads_little_even_when_the_whole_mode_is_too_large()
+    {
+        // Ten questions set ten attributes that the eleventh reads all at once; the twelfth reads one.
+        var result = CheckWithBound("Wide", maxStates: 1000, sliceBudget: 5_000);
+        var common = result.explorations[0];
+        Assert.False(common.exhaustive);
+        var bound = result.Of(FindingKind.SearchBound).Single();
+        Assert.EndsWith("仍未确定的问：第11问", bound.message);
+        Assert.Contains("从不出现的选项【隐藏】（问题【第十二关】", Messages(result, FindingKind.OptionNeverOffered));
     }
 
     [Fact]
