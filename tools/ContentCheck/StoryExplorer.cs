@@ -28,6 +28,10 @@ sealed class StoryExplorer
     {
         public int last;
         public (string key, string value)[][] tests = Array.Empty<(string, string)[]>();
+
+        /// <summary>The same tests per position, grouped by attribute so that each attribute is
+        /// looked up once.</summary>
+        public (string key, string[] values)[][] testsByKey = Array.Empty<(string, string[])[]>();
         public (int id, string text)[][] shared = Array.Empty<(int, string)[]>();
         /// <summary>Per position, the score thresholds read from there to the last position (none
         /// when the score is not kept), and the most the score can still grow before the last read.</summary>
@@ -260,12 +264,15 @@ sealed class StoryExplorer
             p.tests[i] = tests.ToArray();
         }
         // An extra score moves the score, which matters wherever the score is still read.
-        for (int i = 0; i <= last; i++)
+        p.testsByKey = new (string, string[])[last + 2][];
+        for (int i = 0; i <= last + 1; i++)
         {
-            if (p.thresholds[i] != null && extra.Count > 0)
+            if (i <= last && p.thresholds[i] != null && extra.Count > 0)
             {
                 p.tests[i] = p.tests[i].Concat(extra.Where(t => !p.tests[i].Contains(t))).ToArray();
             }
+            p.testsByKey[i] = p.tests[i].GroupBy(t => t.Item1, StringComparer.Ordinal)
+                .Select(g => (g.Key, g.Select(t => t.Item2).ToArray())).ToArray();
         }
         return p;
     }
@@ -521,10 +528,16 @@ sealed class StoryExplorer
                 filled = 0;
             }
         }
+        // The session's attribute query, Contains_Condition_Key_Value, asks the first attribute of
+        // the key; it is found once per key here.
         var data = session.data;
-        foreach (var (key, value) in tests)
+        foreach (var (key, values) in p.testsByKey[i])
         {
-            Bit(data.Contains_Condition_Key_Value(key, value));
+            var held = data.Find_Condition(key);
+            foreach (string value in values)
+            {
+                Bit(held != null && held.values.Contains(value));
+            }
         }
         foreach (var (id, text) in shared)
         {
