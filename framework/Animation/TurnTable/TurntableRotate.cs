@@ -117,6 +117,20 @@ public class TurntableRotate : BaseAnimation
         return r >= 360f ? 0f : r;
     }
 
+    /// <summary>x reduced into [0, 360).</summary>
+    public static double Repeat360(double x)
+    {
+        double r = x - System.Math.Floor(x / 360.0) * 360.0;
+        return r >= 360.0 ? 0.0 : r;
+    }
+
+    // The targeted slow-down is tracked in double precision from where it started: thousands of
+    // degrees covered in hundreds of small float steps would otherwise drift by a visible fraction
+    // of the stop threshold. The public float fields mirror these values.
+    private double _slowDownStart;
+    private double _slowDownTotal;
+    private double _covered;
+
     // ---- commands ----
 
     /// <summary>Snaps back to rotation 0 and spins so that <paramref name="targetAngle"/> (wheel-local) ends under the pointer.</summary>
@@ -150,10 +164,14 @@ public class TurntableRotate : BaseAnimation
     public virtual void ForceToStop()
     {
         state = State.Slow_Down;
-        float a = Repeat360(targetRotation - Rotation);
-        float b = rotateDirection == Turntable_Rotate_Direction.Clockwise ? Repeat360(360f - a) : a;
+        double start = Rotation;
+        double a = Repeat360(targetRotation - start);
+        double b = rotateDirection == Turntable_Rotate_Direction.Clockwise ? Repeat360(360.0 - a) : a;
         int n = EngineRandom.Range(slowDownTurnsRange.x, slowDownTurnsRange.y);
-        slowDownTotalAngle = b + 360f * n;
+        _slowDownStart = start;
+        _slowDownTotal = b + 360.0 * n;
+        _covered = 0.0;
+        slowDownTotalAngle = (float)_slowDownTotal;
         angleCount = 0f;
         timeCount = 0f;
         if (slowdownMode == SlowDown_Mode.Radical)
@@ -263,28 +281,29 @@ public class TurntableRotate : BaseAnimation
     /// <summary>One frame of the slow-down.</summary>
     protected virtual void Slowdown(float dt)
     {
-        float total = slowDownTotalAngle;
+        double total = _slowDownTotal;
         switch (slowdownMode)
         {
             case SlowDown_Mode.Quadratic:
             {
                 timeCount += dt;
-                float p = slowdownDuration > 0f ? timeCount / slowdownDuration : 1f;
-                float u = p >= 0f ? 1f - MathF.Min(p, 1f) : 1f;
-                float covered = total * (1f - u * u);
-                Turn(covered - angleCount);
-                angleCount = covered;
+                double p = slowdownDuration > 0f ? timeCount / (double)slowdownDuration : 1.0;
+                double u = p >= 0.0 ? 1.0 - System.Math.Min(p, 1.0) : 1.0;
+                Cover(total * (1.0 - u * u));
                 if (timeCount >= slowdownDuration)
-                    Land();
+                {
+                    // The whole angle is covered: stand exactly on the target.
+                    node.localRotation = Repeat360(targetRotation);
+                    timeCount = 0f;
+                    state = State.Stop;
+                }
                 return;
             }
             case SlowDown_Mode.Radical:
             {
                 timeCount += dt;
-                float k = MathF.Pow(slowDownLerpCoefficient, timeCount / SlowdownFrameGap);
-                float covered = total - total * k;
-                Turn(covered - angleCount);
-                angleCount = covered;
+                double k = System.Math.Pow(slowDownLerpCoefficient, timeCount / (double)SlowdownFrameGap);
+                Cover(total - total * k);
                 if (timeCount >= slowdownDuration)
                 {
                     timeCount = 0f;
@@ -294,24 +313,21 @@ public class TurntableRotate : BaseAnimation
             }
             case SlowDown_Mode.Ratio:
             {
-                float step = slowdownFrameRotateRatio * MathF.Max(total - angleCount, 0f);
-                Turn(step);
-                angleCount += step;
-                if (total - angleCount < stopAngleThreshold)
+                double step = slowdownFrameRotateRatio * System.Math.Max(total - _covered, 0.0);
+                Cover(_covered + step);
+                if (total - _covered < stopAngleThreshold)
                     state = State.Stop;
                 return;
             }
         }
     }
 
-    // The whole slow-down has been covered: the wheel stands on the target. Setting it there removes
-    // the rounding that many small float steps leave behind.
-    private void Land()
+    /// <summary>Sets the angle covered so far in the targeted slow-down and turns the wheel to match.</summary>
+    private void Cover(double covered)
     {
-        node.localRotation = Repeat360(targetRotation);
-        angleCount = slowDownTotalAngle;
-        timeCount = 0f;
-        state = State.Stop;
+        _covered = covered;
+        angleCount = (float)covered;
+        node.localRotation = (float)Repeat360(_slowDownStart + DirRatio * covered);
     }
 
     /// <summary>Turns the wheel by <paramref name="degrees"/> in the configured direction.</summary>
