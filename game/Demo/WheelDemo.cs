@@ -11,8 +11,8 @@ namespace Lunhui.Game;
 public sealed class WheelDemo : BaseNode
 {
     public TurntableController? controller;
-    public DemoTextPlaceholder? statusText;
-    public DemoTextPlaceholder? buttonText;
+    public Label? statusText;
+    public Label? buttonText;
     public Image? buttonImage;
     public string[] options = Array.Empty<string>();
     public float pollInterval = 0.05f;
@@ -64,7 +64,7 @@ public sealed class WheelDemo : BaseNode
 
     private void FillOption(Node option, int index)
     {
-        var text = option.GetComponentInChildren<DemoTextPlaceholder>(includeInactive: true);
+        var text = option.GetComponentInChildren<Label>(includeInactive: true);
         if (text != null && index < options.Length)
             text.text = options[index];
     }

@@ -44,20 +44,21 @@ public static class WheelDemoBuilder
         UiBuild.Fill(root, Palette.Paper);
 
         var title = UiBuild.Box("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 120));
-        AddText(title, "轮回转盘", 84f, Palette.Ink, vertical: false);
+        UiBuild.Text(title, "轮回转盘", 84f, Palette.Ink);
 
         var wheel = BuildWheel(root, new Vector2(0, 170), 900f);
 
         var status = UiBuild.Box("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0, -470), new Vector2(960, 110));
-        var statusText = AddText(status, "", 56f, Palette.Ink, vertical: false);
+        var statusText = UiBuild.Text(status, "", 56f, Palette.Ink);
+        statusText.wrap = false;
 
         var button = UiBuild.Box("Button_Roll", root, new Vector2(0.5f, 0.5f), new Vector2(0, -680), new Vector2(520, 170));
         var buttonImage = UiBuild.Fill(button, Palette.Cinnabar, raycastTarget: true);
         var buttonLabel = UiBuild.Box("Label", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 130));
-        var buttonText = AddText(buttonLabel, "开始", 64f, Palette.Paper, vertical: false);
+        var buttonText = UiBuild.Text(buttonLabel, "开始", 64f, Palette.Paper);
 
         var hint = UiBuild.Box("Hint", root, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(960, 80));
-        AddText(hint, "空格键或点击按钮：开始／停止", 40f, Palette.InkSoft, vertical: false);
+        UiBuild.Text(hint, "空格键或点击按钮：开始／停止", 40f, Palette.InkSoft);
 
         var demo = root.AddComponent<WheelDemo>();
         demo.controller = wheel.controller;
@@ -92,12 +93,13 @@ public static class WheelDemoBuilder
         var container = UiBuild.Box("Options", disc, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         sectorCut.optionContainer = container;
 
-        // The template: a narrow column whose top sits near the rim; the text runs inwards.
-        var template = UiBuild.Box("OptionTemplate", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, size / 2f - 110f));
+        // The template: a column one character wide whose top sits near the rim, so that the text
+        // wraps a character per line and reads from the rim inwards.
+        var template = UiBuild.Box("OptionTemplate", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, size / 2f - 110f));
         template.pivot = new Vector2(0.5f, 1f);
-        var label = UiBuild.Box("Label", template, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, size / 2f - 110f));
-        label.Stretch();
-        AddText(label, "", 50f, Palette.Ink, vertical: true);
+        var label = UiBuild.Stretch("Label", template);
+        var optionText = UiBuild.Text(label, "", 50f, Palette.Ink, TextAlignment.Center, TextVerticalAlignment.Top);
+        optionText.lineSpacing = 0.92f;
         template.SetActive(false);
         sectorCut.optionTemplate = template;
 
@@ -110,7 +112,7 @@ public static class WheelDemoBuilder
         float radius = size / 2f;
         float a = rotate.arrow_rotate_angle * (MathF.PI / 180f);
         var pointer = UiBuild.Box("Pointer", root, new Vector2(0.5f, 0.5f),
-            new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius + 4f), new Vector2(84, 120));
+            new Vector2(MathF.Cos(a), MathF.Sin(a)) * (radius + 34f), new Vector2(84, 120));
         pointer.localRotation = rotate.arrow_rotate_angle - 90f;
         var pointerShape = pointer.AddComponent<TurntableShape>();
         pointerShape.shape = TurntableShape.Shape.Pointer;
@@ -145,13 +147,4 @@ public static class WheelDemoBuilder
         return m;
     }
 
-    private static DemoTextPlaceholder AddText(Node node, string text, float size, Color color, bool vertical)
-    {
-        var t = node.AddComponent<DemoTextPlaceholder>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.vertical = vertical;
-        return t;
-    }
 }

@@ -38,7 +38,7 @@ public sealed class WheelDemoTests : IDisposable
         var options = cut.options!;
         for (int k = 0; k < 12; k++)
         {
-            var text = options[k].GetComponentInChildren<DemoTextPlaceholder>()!;
+            var text = options[k].GetComponentInChildren<Label>()!;
             Assert.Equal(WheelDemoBuilder.DefaultOptions[k], text.text);
         }
         Assert.Equal("按空格键或点按钮开始", _demo.demo.status);
