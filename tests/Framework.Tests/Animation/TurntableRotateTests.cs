@@ -185,6 +185,23 @@ public class TurntableRotateTests
     }
 
     [Fact]
+    public void ContinueToRun_accelerates_from_where_the_wheel_stands_and_lands_on_the_new_target()
+    {
+        using var rig = new WheelRig();
+        Spin(rig, 100f);
+        float rest = rig.rotate.Rotation;
+        rig.rotate.ContinueToRun(250f, rig.Record("full"), rig.Record("stop"));
+        Assert.Equal(rest, rig.rotate.Rotation);
+        rig.host.Step(2);
+        Assert.NotEqual(rest, rig.rotate.Rotation);
+        Assert.True(MathF.Abs(WheelRig.AngleDelta(rest, rig.rotate.Rotation)) < 1f, "the wheel jumped instead of accelerating");
+        Assert.True(rig.StepUntil(() => rig.events.Contains("full")));
+        rig.rotate.TryStopping();
+        Assert.True(rig.StepUntil(() => rig.events.Contains("stop")));
+        Assert.True(MathF.Abs(WheelRig.AngleDelta(250f, rig.rotate.TargetAngle)) < 1e-4f);
+    }
+
+    [Fact]
     public void Jumping_to_the_stop_places_the_wheel_at_once_and_reports_on_the_next_frame_only()
     {
         using var rig = new WheelRig();
