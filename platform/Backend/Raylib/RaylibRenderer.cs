@@ -84,11 +84,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
-            // Screen y is flipped, so counter-clockwise in our space is clockwise on screen: emit reversed.
+            // Same winding as the quads above: counter-clockwise in our y-up space survives face culling.
             Rlgl.TexCoord2f(0.5f, 0.5f);
             Rlgl.Vertex2f(center.X, _height - center.Y);
-            Rlgl.Vertex2f(rim[i + 1].X, _height - rim[i + 1].Y);
             Rlgl.Vertex2f(rim[i].X, _height - rim[i].Y);
+            Rlgl.Vertex2f(rim[i + 1].X, _height - rim[i + 1].Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
