@@ -27,7 +27,7 @@ public enum FindingKind
     AchievementMultiUnreachable,
     AchievementUnknownKey,
     AchievementUnknownValue,
-    AchievementUnreached,
+    AchievementSummary,
     MissingGlyph,
     FontMissing,
 }

@@ -248,6 +248,10 @@ public static class ContentChecker
             return false;
         }
 
+        int single = model.items.Count(a => a.bSingleGameAchievement);
+        result.Add(Severity.Info, FindingKind.AchievementSummary, Section_Achievements,
+            model.items.Count + "个成就：单局" + single + "个（已找到达成的一局：" + model.singleProven.Count + "个），累计" + (model.items.Count - single) + "个");
+
         const string Hedge = "（有问题未能穷举确定，也可能只是没找到）";
         foreach (var a in model.items)
         {

@@ -830,7 +830,7 @@ sealed class StoryExplorer
         }
         if (open.Count > 0)
         {
-            sb.Append("；仍未确定的问：").Append(string.Join("、", open.Select(i => "第" + (i + 1) + "问")));
+            sb.Append("；仍未确定（可能藏有未发现的死路或从不出现的选项）的问：").Append(string.Join("、", open.Select(i => "第" + (i + 1) + "问")));
         }
         if (openAchievements > 0)
         {

@@ -29,6 +29,7 @@ public class ContentCheckTests
         var common = result.explorations[0];
         Assert.Equal(1, common.distinctEndingsReached);
         Assert.Contains("可达结局【坠崖】", Messages(result, FindingKind.EndingReached));
+        Assert.Equal("3个成就：单局2个（已找到达成的一局：2个），累计1个", Messages(result, FindingKind.AchievementSummary));
     }
 
     [Fact]
@@ -104,7 +105,7 @@ public class ContentCheckTests
         var common = result.explorations[0];
         Assert.False(common.exhaustive);
         var bound = result.Of(FindingKind.SearchBound).Single();
-        Assert.EndsWith("仍未确定的问：第11问", bound.message);
+        Assert.EndsWith("的问：第11问", bound.message);
         Assert.Contains("从不出现的选项【隐藏】（问题【第十二关】", Messages(result, FindingKind.OptionNeverOffered));
     }
 
