@@ -494,9 +494,13 @@ sealed class StoryExplorer
     /// queries ahead, the options already recorded for the current question, and the kept
     /// single-run achievement pairs met so far.
     /// </summary>
-    string StateKey(Projection p, ulong[] mask)
+    string StateKey(Projection p, ulong[] mask) => StateKey(p, mask, session.currentQuestionIndex);
+
+    /// <summary>The identity the state would have at position <paramref name="i"/>: moving on to the
+    /// next question changes nothing but the position, so a confirmed option's successor can be told
+    /// apart before the session moves.</summary>
+    string StateKey(Projection p, ulong[] mask, int i)
     {
-        int i = session.currentQuestionIndex;
         var tests = p.tests[i];
         var shared = p.shared[i];
         var current = questions[i];
@@ -755,16 +759,20 @@ sealed class StoryExplorer
                 reusable = true;
                 continue;
             }
+            if (!seen.Add(StateKey(p, after, index + 1)))
+            {
+                // Known already: withdraw the confirmation, as a retry does, and keep the pool.
+                session.Undo_Select();
+                reusable = true;
+                continue;
+            }
+            if (next.Count >= room)
+            {
+                return false;
+            }
             session.ToNextQuestion();
             reusable = false;
-            if (seen.Add(StateKey(p, after)))
-            {
-                if (next.Count >= room)
-                {
-                    return false;
-                }
-                next.Add((session.Save_State(), after, AddNode(node, option.text)));
-            }
+            next.Add((session.Save_State(), after, AddNode(node, option.text)));
         }
         return true;
     }
