@@ -49,8 +49,13 @@ public static class MainSceneBuilder
 
         var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
         UiBuild.Fill(band, Palette.Ink);
+        var title = UiBuild.Box("Title", band, new Vector2(0.5f, 0.5f), new Vector2(-40, 20), new Vector2(700, 150));
+        UiBuild.Text(title, "轮回转盘", 120, Palette.Paper);
+        var subtitle = UiBuild.Box("Subtitle", band, new Vector2(0.5f, 0f), new Vector2(-40, 40), new Vector2(700, 60));
+        UiBuild.Text(subtitle, "一转一世，命运由你", 40, Palette.PaperDeep);
         var seal = UiBuild.Box("Seal", band, new Vector2(1f, 0f), new Vector2(-60, 20), new Vector2(120, 120));
         UiBuild.Fill(seal, Palette.Cinnabar);
+        UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
 
         var plate = UiBuild.Box("WheelPlate", root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(720, 720));
         UiBuild.Fill(plate, Palette.PaperDeep);
@@ -64,8 +69,10 @@ public static class MainSceneBuilder
 
         var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(760, 180));
         UiBuild.Fill(story, Palette.Cinnabar, raycastTarget: true);
+        UiBuild.Text(UiBuild.Stretch("Label", story), "故事模式", 72, Palette.Paper);
         var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(760, 180));
         UiBuild.Fill(custom, Palette.Jade, raycastTarget: true);
+        UiBuild.Text(UiBuild.Stretch("Label", custom), "自定义转盘", 72, Palette.Paper);
         return layer;
     }
 }

@@ -24,6 +24,20 @@ public static class UiBuild
         return n;
     }
 
+    /// <summary>A label filling its node, centred both ways by default.</summary>
+    public static Label Text(Node node, string text, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.Center, TextVerticalAlignment vertical = TextVerticalAlignment.Middle)
+    {
+        var label = node.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.alignment = alignment;
+        label.verticalAlignment = vertical;
+        label.raycastTarget = false;
+        return label;
+    }
+
     public static Image Fill(Node node, Color color, bool raycastTarget = false)
     {
         var image = node.AddComponent<Image>();

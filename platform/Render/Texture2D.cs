@@ -35,7 +35,42 @@ public sealed class Texture2D
 
     public static int BytesPerPixel(TextureFormat format) => format == TextureFormat.Alpha8 ? 1 : 4;
 
-    public void MarkDirty() => version++;
+    private bool _wholeDirty;
+    private int _x0 = int.MaxValue, _y0 = int.MaxValue, _x1, _y1;
+
+    /// <summary>All pixels changed.</summary>
+    public void MarkDirty()
+    {
+        _wholeDirty = true;
+        version++;
+    }
+
+    /// <summary>The pixels of one rectangle (row 0 at the top) changed; renderers may upload just that part.</summary>
+    public void MarkDirty(int x, int y, int w, int h)
+    {
+        _x0 = System.Math.Min(_x0, x);
+        _y0 = System.Math.Min(_y0, y);
+        _x1 = System.Math.Max(_x1, x + w);
+        _y1 = System.Math.Max(_y1, y + h);
+        version++;
+    }
+
+    /// <summary>
+    /// What changed since the last call: false with the whole picture when everything (or nothing
+    /// known) changed, true with the bounding rectangle of the marked parts otherwise. Resets the marks.
+    /// </summary>
+    public bool TakeChangedRegion(out int x, out int y, out int w, out int h)
+    {
+        bool partial = !_wholeDirty && _x1 > _x0 && _y1 > _y0;
+        x = partial ? _x0 : 0;
+        y = partial ? _y0 : 0;
+        w = partial ? _x1 - _x0 : width;
+        h = partial ? _y1 - _y0 : height;
+        _wholeDirty = false;
+        _x0 = _y0 = int.MaxValue;
+        _x1 = _y1 = 0;
+        return partial;
+    }
 
     /// <summary>Loads a PNG (or any format stb_image reads) as RGBA; null and one log line when it cannot.</summary>
     public static Texture2D? Load(string path)

@@ -281,7 +281,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private RlTexture Upload(Texture2D texture)
     {
-        var data = Converted(texture);
+        texture.TakeChangedRegion(out _, out _, out _, out _);
+        var data = Converted(texture, 0, 0, texture.width, texture.height);
         fixed (byte* p = data)
         {
             var image = new Raylib_cs.Image
@@ -302,24 +303,38 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void Refresh(Texture2D texture, RlTexture gpu)
     {
-        var data = Converted(texture);
+        texture.TakeChangedRegion(out int x, out int y, out int w, out int h);
+        var data = Converted(texture, x, y, w, h);
         fixed (byte* p = data)
-            Rl.UpdateTexture(gpu, p);
+            Rl.UpdateTextureRec(gpu, new Raylib_cs.Rectangle(x, y, w, h), p);
     }
 
-    // Coverage textures go up as grey-alpha pairs (white, coverage) so that tinting works.
-    private byte[] Converted(Texture2D texture)
+    // Pixels of one rectangle, packed row after row. Coverage textures go up as grey-alpha pairs
+    // (white, coverage) so that tinting works.
+    private byte[] Converted(Texture2D texture, int x, int y, int w, int h)
     {
-        if (texture.format != TextureFormat.Alpha8)
+        int bpp = Texture2D.BytesPerPixel(texture.format);
+        bool whole = x == 0 && y == 0 && w == texture.width && h == texture.height;
+        if (whole && bpp == 4)
             return texture.pixels;
-        int n = texture.pixels.Length;
-        if (_convert.Length < n * 2)
-            _convert = new byte[n * 2];
+        int outBpp = bpp == 1 ? 2 : 4;
+        if (_convert.Length < w * h * outBpp)
+            _convert = new byte[w * h * outBpp];
         var src = texture.pixels;
-        for (int i = 0; i < n; i++)
+        for (int row = 0; row < h; row++)
         {
-            _convert[i * 2] = 255;
-            _convert[i * 2 + 1] = src[i];
+            int s0 = ((y + row) * texture.width + x) * bpp;
+            int d0 = row * w * outBpp;
+            if (bpp == 4)
+            {
+                Buffer.BlockCopy(src, s0, _convert, d0, w * 4);
+                continue;
+            }
+            for (int i = 0; i < w; i++)
+            {
+                _convert[d0 + i * 2] = 255;
+                _convert[d0 + i * 2 + 1] = src[s0 + i];
+            }
         }
         return _convert;
     }
