@@ -67,9 +67,19 @@ public interface IRenderer
 
     /// <summary>
     /// A triangle list (every three vertices one triangle, in any winding) with per-vertex colour,
-    /// textured by <paramref name="texture"/> (plain white when null).
+    /// textured by <paramref name="texture"/> (plain white when null). A renderer that does not
+    /// draw triangles itself gets each one as a plain fan in its first corner's colour.
     /// </summary>
-    void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices);
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
+    {
+        Span<Vector2> rim = stackalloc Vector2[2];
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            rim[0] = vertices[i + 1].position;
+            rim[1] = vertices[i + 2].position;
+            FillFan(vertices[i].position, rim, vertices[i].color);
+        }
+    }
 
     /// <summary>
     /// Draws the following quads with a material's shader (null for plain drawing). Returns false when
