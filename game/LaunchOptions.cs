@@ -11,6 +11,8 @@ public sealed class LaunchOptions
     public string? dataDir;
     public string? screenshot;
     public bool help;
+    public bool wheelDemo;
+    public bool wheelDemoSpin;
     public int width = 540;
     public int height = 960;
 
@@ -23,6 +25,8 @@ public sealed class LaunchOptions
         "  --data-dir DIR      keep saves and logs in DIR (default: $LUNHUI_DATA_DIR, else $XDG_DATA_HOME/Lunhui, else ~/.local/share/Lunhui)\n" +
         "  --screenshot PATH   with the window: save a PNG of the last frame\n" +
         "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --wheel-demo        show the wheel demo instead of the game\n" +
+        "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -43,6 +47,12 @@ public sealed class LaunchOptions
             {
                 case "--headless":
                     o.headless = true;
+                    break;
+                case "--wheel-demo":
+                    o.wheelDemo = true;
+                    break;
+                case "--wheel-demo-spin":
+                    o.wheelDemo = o.wheelDemoSpin = true;
                     break;
                 case "--help" or "-h":
                     o.help = true;

@@ -59,7 +59,10 @@ public static class Program
             }
 
             using var engine = new Engine(backend);
-            MainSceneBuilder.Build(engine);
+            if (options.wheelDemo)
+                WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
+            else
+                MainSceneBuilder.Build(engine);
             RunFrames(engine, options);
             return 0;
         }

@@ -84,6 +84,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
+            // Either winding is drawn: each triangle is turned to face the viewer.
             var a = new UIVertex(center, new Vector2(0.5f, 0.5f), c);
             var b = new UIVertex(rim[i], new Vector2(0.5f, 0.5f), c);
             var d = new UIVertex(rim[i + 1], new Vector2(0.5f, 0.5f), c);

@@ -1,0 +1,90 @@
+#version 330
+
+// The wheel's disc. Every point takes the colour of the sector whose boundaries enclose its angle
+// around the image centre (degrees from the image's +x axis, counter-clockwise, in [-180, 180]).
+// Sector borders, the dividing lines, the rim and the disc's edge are anti-aliased over one pixel.
+//
+//   angles[]     sector boundaries, ascending from -180 to 180 (angleAmount of them)
+//   angleAmount  number of boundaries = sectors + 1
+//   colors[]     one colour per sector
+// Optional looks (zero when unset, which turns them off):
+//   rimColor, rimWidth    a ring at the edge, its width a fraction of the radius
+//   lineColor, lineWidth  lines between sectors, their width a fraction of the radius
+//   shade                 darkening towards the rim (0 = flat)
+
+#define MAX_SECTORS 64
+
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform float angles[MAX_SECTORS + 1];
+uniform int angleAmount;
+uniform vec4 colors[MAX_SECTORS];
+
+uniform vec4 rimColor;
+uniform float rimWidth;
+uniform vec4 lineColor;
+uniform float lineWidth;
+uniform float shade;
+
+out vec4 finalColor;
+
+// Distance, in radius units, from a point at radius r to a boundary dAngle degrees away.
+float arcDistance(float r, float dAngle)
+{
+    return r * sin(radians(min(abs(dAngle), 90.0)));
+}
+
+void main()
+{
+    // -1..1 across the disc, y up (texture v runs downwards).
+    vec2 p = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
+    float r = length(p);
+    float px = max(max(length(dFdx(p)), length(dFdy(p))), 1e-5);
+
+    float edge = clamp((1.0 - r) / px + 0.5, 0.0, 1.0);
+    if (edge <= 0.0)
+        discard;
+
+    int n = clamp(angleAmount - 1, 1, MAX_SECTORS);
+    float a = degrees(atan(p.y, p.x));
+
+    // The last boundary at or below the angle: with ascending boundaries that is the sector
+    // [angles[k], angles[k + 1]) that holds it.
+    int k = 0;
+    for (int i = 1; i < MAX_SECTORS; i++)
+    {
+        if (i >= n)
+            break;
+        if (a >= angles[i])
+            k = i;
+    }
+
+    vec4 col = colors[k];
+    if (n > 1)
+    {
+        float toLower = arcDistance(r, a - angles[k]) / px;
+        float toUpper = arcDistance(r, angles[k + 1] - a) / px;
+        // Blend with the neighbour across the nearer border: half and half on the border itself,
+        // the sector's own colour from half a pixel inside.
+        vec4 lower = colors[(k + n - 1) % n];
+        vec4 upper = colors[(k + 1) % n];
+        col = mix(col, lower, clamp(0.5 - toLower, 0.0, 0.5));
+        col = mix(col, upper, clamp(0.5 - toUpper, 0.0, 0.5));
+
+        float halfLine = lineWidth * 0.5 / px;
+        float line = clamp(halfLine - min(toLower, toUpper) + 0.5, 0.0, 1.0);
+        col.rgb = mix(col.rgb, lineColor.rgb, line * lineColor.a);
+    }
+
+    col.rgb *= 1.0 - shade * smoothstep(0.55, 1.0, r);
+
+    float rim = clamp((r - (1.0 - rimWidth)) / px + 0.5, 0.0, 1.0) * step(1e-6, rimWidth);
+    col.rgb = mix(col.rgb, rimColor.rgb, rim * rimColor.a);
+
+    vec4 tex = texture(texture0, fragTexCoord);
+    finalColor = vec4(col.rgb, col.a * edge) * tex * fragColor * colDiffuse;
+}
