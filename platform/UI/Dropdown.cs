@@ -132,14 +132,17 @@ public class Dropdown : Component, IPointerClickHandler
         shadowImage.color = shadeColor;
         shadowImage.raycastTarget = false;
 
-        var panel = _list.AddComponent<Image>();
+        // The shadow first, then the panel over it (children draw after their parent).
+        var panelNode = Node.Create("Panel", _list);
+        panelNode.Stretch();
+        var panel = panelNode.AddComponent<Image>();
         panel.shape = Image.Shape.RoundedRect;
         panel.cornerRadius = cornerRadius;
         panel.borderWidth = 3f;
         panel.borderColor = borderColor;
         panel.color = listColor;
 
-        var holder = Node.Create("Items", _list);
+        var holder = Node.Create("Items", panelNode);
         holder.Stretch(pad, pad, pad, pad);
         _scroll = ScrollRect.AddTo(holder);
         _scroll.movementType = ScrollRect.MovementType.Clamped;

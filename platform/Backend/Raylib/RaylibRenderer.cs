@@ -103,6 +103,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.CheckRenderBatchLimit(n);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        // Switching the batch to triangles resets its texture to the default one: set it again.
+        Rlgl.SetTexture(gpu.Id);
         for (int i = 0; i < n; i += 3)
         {
             EmitFrontFacing(vertices[i], vertices[i + 1], vertices[i + 2]);

@@ -76,6 +76,27 @@ public class ImageWindowTests
         quarter.fillOrigin = (int)Image.Origin360.Top;
         quarter.fillAmount = 0.25f;
 
+        // A label (textured quads) right before a textured image: the image must keep its own texture.
+        var text = Node.Create("text", engine.canvasNode);
+        text.anchoredPosition = new Vector2(-400, -500);
+        text.sizeDelta = new Vector2(100, 100);
+        text.AddComponent<Label>().text = "字";
+        var sliced = Box(engine.canvasNode, new Vector2(-250, -500), new Vector2(300, 200), Color.white);
+        var frame = new Texture2D(8, 8, TextureFormat.Rgba32);
+        for (int i = 0; i < 64; i++)
+        {
+            int x = i % 8, y = i / 8;
+            bool edge = x < 2 || y < 2 || x > 5 || y > 5;
+            frame.pixels[i * 4 + 2] = 255;
+            frame.pixels[i * 4 + 0] = frame.pixels[i * 4 + 1] = (byte)(edge ? 0 : 255);
+            frame.pixels[i * 4 + 3] = 255;
+        }
+        frame.smooth = false;
+        sliced.sprite = frame;
+        sliced.type = Image.Type.Sliced;
+        sliced.sliceBorder = new Vector4(2, 2, 2, 2);
+        sliced.pixelsPerUnit = 0.1f;
+
         var fan = Node.Create("fan", engine.canvasNode);
         fan.anchoredPosition = new Vector2(0, -500);
         fan.sizeDelta = new Vector2(200, 200);
@@ -103,6 +124,10 @@ public class ImageWindowTests
         Assert.Equal((255, 0, 0), PixelAt(shot, 395 + 50, 480 - 50));
         Assert.Equal((255, 255, 255), PixelAt(shot, 395 - 50, 480 - 50));
         Assert.Equal((255, 255, 255), PixelAt(shot, 395 + 50, 480 + 50));
+        // The nine-slice box centred at (145, 730), 150 × 100 px: blue 20-unit borders (10 px), white inside.
+        Assert.Equal((0, 0, 255), PixelAt(shot, 145 - 70, 730));
+        Assert.Equal((0, 0, 255), PixelAt(shot, 145, 730 + 45));
+        Assert.Equal((255, 255, 255), PixelAt(shot, 145, 730));
         // A counter-clockwise fan is drawn (not culled).
         Assert.Equal((0, 0, 0), PixelAt(shot, 270, 730));
     }
