@@ -117,6 +117,11 @@ public class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : System.Math.Clamp(value, 0f, 1f);
     }
 
+    // The last mesh in the node's space and what it was built from (see ImageMesh.Key).
+    [NonSerialized] internal UIVertex[]? mesh;
+    [NonSerialized] internal int meshCount = -1;
+    [NonSerialized] internal ImageMesh.Key meshKey;
+
     /// <summary>Whether the image has a picture.</summary>
     public bool hasSprite => sprite != null;
 

@@ -30,9 +30,16 @@ internal static class ImageMesh
         return new Rect(c.X - side * 0.5f, c.Y - side * 0.5f, side, side);
     }
 
+    /// <summary>Everything an image's local mesh depends on; an unchanged key reuses the mesh.</summary>
+    internal readonly record struct Key(
+        Rect rect, Color32 color, Color32 border, Image.Type type, Image.Shape shape, float radius, float borderWidth,
+        bool fillCenter, bool preserveAspect, Texture2D? sprite, int spriteW, int spriteH, Vector4 slice, float ppu,
+        Image.FillMethod fillMethod, int fillOrigin, bool clockwise, float fillAmount, float pixelScale);
+
+    private static UIVertex[] s_screen = new UIVertex[512];
+
     public static ReadOnlySpan<UIVertex> Build(Image image, Color tint, in Matrix3x2 toScreen)
     {
-        s_count = 0;
         var rect = image.node.rect;
         if (rect.width <= 0f || rect.height <= 0f)
             return ReadOnlySpan<UIVertex>.Empty;
@@ -40,6 +47,38 @@ internal static class ImageMesh
         float scale = MathF.Sqrt(MathF.Abs(toScreen.M11 * toScreen.M22 - toScreen.M12 * toScreen.M21));
         if (scale <= 0f || float.IsNaN(scale))
             return ReadOnlySpan<UIVertex>.Empty;
+        var bc = image.borderColor;
+        bc.a *= tint.a;
+        var sprite = image.sprite;
+        // Only shapes depend on the pixel scale (their smoothing fringe and arc segments); steps of 1/64.
+        float pixelScale = image.shape == Image.Shape.Rectangle ? 0f : MathF.Round(scale * 64f) / 64f;
+        var key = new Key(rect, tint, bc, image.type, image.shape, image.cornerRadius, image.borderWidth, image.fillCenter,
+            image.preserveAspect, sprite, sprite?.width ?? 0, sprite?.height ?? 0, image.sliceBorder, image.pixelsPerUnit,
+            image.fillMethod, image.fillOrigin, image.fillClockwise, image.type == Image.Type.Filled ? image.fillAmount : 1f, pixelScale);
+        if (image.meshCount < 0 || !image.meshKey.Equals(key))
+        {
+            BuildLocal(image, rect, tint, bc, pixelScale > 0f ? pixelScale : scale);
+            if (image.mesh == null || image.mesh.Length < s_count)
+                image.mesh = new UIVertex[System.Math.Max(s_count, 6)];
+            Array.Copy(s_mesh, image.mesh, s_count);
+            image.meshCount = s_count;
+            image.meshKey = key;
+        }
+        int n = image.meshCount;
+        Ensure(ref s_screen, n);
+        var local = image.mesh!;
+        for (int i = 0; i < n; i++)
+        {
+            ref var v = ref s_screen[i];
+            v = local[i];
+            v.position = Vector2.Transform(v.position, toScreen);
+        }
+        return s_screen.AsSpan(0, n);
+    }
+
+    private static void BuildLocal(Image image, Rect rect, Color tint, Color bc, float scale)
+    {
+        s_count = 0;
         var color = (Color32)tint;
         var sprite = image.sprite;
         Rect shapeRect;
@@ -51,8 +90,6 @@ internal static class ImageMesh
         else if (image.shape != Image.Shape.Rectangle)
         {
             shapeRect = image.shape == Image.Shape.Circle ? InscribedSquare(rect) : rect;
-            var bc = image.borderColor;
-            bc.a *= tint.a;
             float radius = image.shape == Image.Shape.Circle
                 ? shapeRect.width * 0.5f
                 : System.Math.Clamp(image.cornerRadius, 0f, MathF.Min(rect.width, rect.height) * 0.5f);
@@ -65,9 +102,6 @@ internal static class ImageMesh
         }
         if (image.type == Image.Type.Filled && image.fillAmount < 1f)
             ApplyFill(image, shapeRect);
-        for (int i = 0; i < s_count; i++)
-            s_mesh[i].position = Vector2.Transform(s_mesh[i].position, toScreen);
-        return s_mesh.AsSpan(0, s_count);
     }
 
     // ---- emitting ----
