@@ -40,6 +40,14 @@ public class GalleryTests : IDisposable
     private GalleryAudio Audio => (GalleryAudio)BaseAudioController.instance!;
 
     [Fact]
+    public void The_command_line_asks_for_the_gallery()
+    {
+        Assert.True(LaunchOptions.Parse(new[] { "--gallery", "--size", "1080x1920" }, out _)!.gallery);
+        Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.gallery);
+        Assert.Contains("--gallery", LaunchOptions.Usage);
+    }
+
+    [Fact]
     public void The_gallery_starts_its_controllers_and_loads_its_sounds()
     {
         Assert.NotNull(BaseMainController.instance);
