@@ -41,8 +41,12 @@ public static class GalleryBuilder
         controller.canvasScaler = engine.canvasScaler;
         BuildAudio(main);
 
+        // A column of the reference width, as tall as the canvas: everything hangs from its top and
+        // the scroll view takes whatever height a taller window gives.
         var page = Node.Create("Page", main);
-        page.sizeDelta = new Vector2(PageWidth, 1920f);
+        page.anchorMin = new Vector2(0.5f, 0f);
+        page.anchorMax = new Vector2(0.5f, 1f);
+        page.sizeDelta = new Vector2(PageWidth, 0f);
 
         BuildTitle(page);
         var buttons = BuildButtons(page, 190);
@@ -414,8 +418,12 @@ public static class GalleryBuilder
     {
         Header(page, y, "滚动视图", "拖动或滚轮 · 惯性与弹性边缘");
         float width = PageWidth - 2 * Margin;
-        float height = 1920 - 40 - (y + 66);
-        var frame = At("StoryFrame", page, Margin, y + 66, width, height);
+        float top = y + 66, bottom = 40;
+        var frame = Node.Create("StoryFrame", page);
+        frame.anchorMin = new Vector2(0, 0);
+        frame.anchorMax = new Vector2(0, 1);
+        frame.sizeDelta = new Vector2(width, -(top + bottom));
+        frame.anchoredPosition = new Vector2(Margin + width / 2, (bottom - top) / 2);
         Shape(frame, Palette.Hex(0xFFFBF2), 24, 3, Palette.InkSoft);
         var holder = Node.Create("Scroll", frame);
         holder.Stretch(12, 12, 12, 12);

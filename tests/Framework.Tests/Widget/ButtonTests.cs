@@ -317,6 +317,21 @@ public class ButtonTests : IDisposable
         Assert.Equal(afterRelease, _f.audio.clicks);
     }
 
+    [Theory]
+    [InlineData(MDragButton.WhenToPlayEffet.None, 0, 0)]
+    [InlineData(MDragButton.WhenToPlayEffet.Click, 0, 1)]
+    [InlineData(MDragButton.WhenToPlayEffet.Press, 1, 1)]
+    public void MDragButton_sounds_by_its_own_setting(MDragButton.WhenToPlayEffet when, int afterPress, int afterRelease)
+    {
+        var b = MakeButton<MDragButton>(BaseButton.Button_Event_Mode.Subdivision);
+        b.whenToPlayEffet = when;
+        var centre = _f.Screen(Vector2.Zero);
+        _f.host.Press(centre);
+        Assert.Equal(afterPress, _f.audio.clicks);
+        _f.host.Release(centre);
+        Assert.Equal(afterRelease, _f.audio.clicks);
+    }
+
     [Fact]
     public void Drag_button_reports_drags_only_while_a_draggable_press_is_held()
     {
