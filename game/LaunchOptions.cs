@@ -13,6 +13,7 @@ public sealed class LaunchOptions
     public bool help;
     public bool wheelDemo;
     public bool wheelDemoSpin;
+    public bool gallery;
     public int width = 540;
     public int height = 960;
 
@@ -27,6 +28,7 @@ public sealed class LaunchOptions
         "  --size WxH          window size in pixels (default 540x960)\n" +
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
+        "  --gallery           show the widget gallery instead of the game\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -53,6 +55,9 @@ public sealed class LaunchOptions
                     break;
                 case "--wheel-demo-spin":
                     o.wheelDemo = o.wheelDemoSpin = true;
+                    break;
+                case "--gallery":
+                    o.gallery = true;
                     break;
                 case "--help" or "-h":
                     o.help = true;

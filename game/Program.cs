@@ -59,7 +59,9 @@ public static class Program
             }
 
             using var engine = new Engine(backend);
-            if (options.wheelDemo)
+            if (options.gallery)
+                GalleryBuilder.Build(engine);
+            else if (options.wheelDemo)
                 WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
             else
                 MainSceneBuilder.Build(engine);

@@ -1,7 +1,7 @@
 namespace Lunhui.Platform;
 
 /// <summary>The current screen (the window's drawable area) in pixels.</summary>
-public static class Screen
+public static partial class Screen
 {
     public static int width { get; internal set; } = 540;
     public static int height { get; internal set; } = 960;

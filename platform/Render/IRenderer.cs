@@ -32,6 +32,21 @@ public readonly struct Quad
     }
 }
 
+/// <summary>One corner of a triangle: screen position (pixels, y up), texture coordinate (v = 0 at the top), colour.</summary>
+public struct UIVertex
+{
+    public Vector2 position;
+    public Vector2 uv;
+    public Color32 color;
+
+    public UIVertex(Vector2 position, Vector2 uv, Color32 color)
+    {
+        this.position = position;
+        this.uv = uv;
+        this.color = color;
+    }
+}
+
 /// <summary>
 /// The drawing seam. Coordinates are screen pixels with the origin at the bottom-left, y up.
 /// UV rectangles are in 0..1 with v = 0 at the top row of the texture.
@@ -49,6 +64,22 @@ public interface IRenderer
 
     /// <summary>A filled convex polygon fan around <paramref name="center"/> through <paramref name="rim"/>.</summary>
     void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color);
+
+    /// <summary>
+    /// A triangle list (every three vertices one triangle, in any winding) with per-vertex colour,
+    /// textured by <paramref name="texture"/> (plain white when null). A renderer that does not
+    /// draw triangles itself gets each one as a plain fan in its first corner's colour.
+    /// </summary>
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
+    {
+        Span<Vector2> rim = stackalloc Vector2[2];
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            rim[0] = vertices[i + 1].position;
+            rim[1] = vertices[i + 2].position;
+            FillFan(vertices[i].position, rim, vertices[i].color);
+        }
+    }
 
     /// <summary>
     /// Draws the following quads with a material's shader (null for plain drawing). Returns false when
@@ -69,13 +100,24 @@ public interface IRenderer
 public sealed class NullRenderer : IRenderer
 {
     public int quadsThisFrame { get; private set; }
+    public int trianglesThisFrame { get; private set; }
     public int framesDrawn { get; private set; }
 
-    public void BeginFrame(int screenWidth, int screenHeight, Color clearColor) => quadsThisFrame = 0;
+    public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
+    {
+        quadsThisFrame = 0;
+        trianglesThisFrame = 0;
+    }
+
     public void SetClip(Rect? screenRect) { }
     public void FillQuad(in Quad quad, Color color) => quadsThisFrame++;
     public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => quadsThisFrame++;
     public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) => quadsThisFrame++;
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
+    {
+        quadsThisFrame++;
+        trianglesThisFrame += vertices.Length / 3;
+    }
     public bool SetMaterial(Material? material) => material == null || !material.shader.failed;
     public void EndFrame() => framesDrawn++;
     public void RequestScreenshot(string path) { }

@@ -169,7 +169,7 @@ public sealed unsafe class GlyphAtlas
             growUp = grow / 2;
         }
         int cellW = w + grow + 2, cellH = h + growUp + 2;
-        if (!Allocate(cellW, cellH, out var page, out int cx, out int cy))
+        if (!Allocate(cellW + Gap, cellH + Gap, out var page, out int cx, out int cy))
             return new AtlasGlyph(-1, 0, 0, 0, 0, 0, 0, px);
         var pixels = page.pixels;
         int stride = pageSize;
@@ -222,7 +222,7 @@ public sealed unsafe class GlyphAtlas
         int h = System.Math.Max(4, (int)MathF.Round(0.7f * px));
         int t = System.Math.Max(1, (int)MathF.Round(px / 16f));
         int cellW = w + 2, cellH = h + 2;
-        if (!Allocate(cellW, cellH, out var page, out int cx, out int cy))
+        if (!Allocate(cellW + Gap, cellH + Gap, out var page, out int cx, out int cy))
             return new AtlasGlyph(-1, 0, 0, 0, 0, 0, 0, px);
         var pixels = page.pixels;
         for (int y = 0; y < h; y++)
@@ -237,6 +237,10 @@ public sealed unsafe class GlyphAtlas
         int left = (int)MathF.Round(0.05f * px);
         return new AtlasGlyph((short)_pages.IndexOf(page), cx, cy, cellW, cellH, left - 1, -h - 1, px);
     }
+
+    // Transparent pixels kept between neighbouring cells, beyond each cell's own border, so that
+    // filtering a glyph drawn smaller than its bucket never picks up its neighbour.
+    private const int Gap = 2;
 
     private bool Allocate(int w, int h, out AtlasPage page, out int x, out int y)
     {

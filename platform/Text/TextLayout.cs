@@ -7,7 +7,7 @@ namespace Lunhui.Platform;
 /// length of the text: a line break never makes earlier characters be measured again. Arrays are
 /// kept between layouts, so re-use in the steady state allocates nothing.
 /// </summary>
-public sealed class TextLayout
+public sealed partial class TextLayout
 {
     /// <summary>Horizontal shift of italic glyphs per unit of height above the baseline.</summary>
     public const float ItalicShear = 0.2f;

@@ -79,19 +79,64 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         var gpu = Ensure(_white);
         var c = (Color32)color;
+        Rlgl.CheckRenderBatchLimit((rim.Length - 1) * 3);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
-            // Same winding as the quads above: counter-clockwise in our y-up space survives face culling.
-            Rlgl.TexCoord2f(0.5f, 0.5f);
-            Rlgl.Vertex2f(center.X, _height - center.Y);
-            Rlgl.Vertex2f(rim[i].X, _height - rim[i].Y);
-            Rlgl.Vertex2f(rim[i + 1].X, _height - rim[i + 1].Y);
+            // Either winding is drawn: each triangle is turned to face the viewer.
+            var a = new UIVertex(center, new Vector2(0.5f, 0.5f), c);
+            var b = new UIVertex(rim[i], new Vector2(0.5f, 0.5f), c);
+            var d = new UIVertex(rim[i + 1], new Vector2(0.5f, 0.5f), c);
+            EmitFrontFacing(a, b, d);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
+    {
+        int n = vertices.Length - vertices.Length % 3;
+        if (n <= 0)
+            return;
+        var gpu = Ensure(texture ?? _white);
+        Rlgl.CheckRenderBatchLimit(n);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        // Switching the batch to triangles resets its texture to the default one: set it again.
+        Rlgl.SetTexture(gpu.Id);
+        for (int i = 0; i < n; i += 3)
+        {
+            EmitFrontFacing(vertices[i], vertices[i + 1], vertices[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // raylib culls back faces; the front faces are the counter-clockwise triangles of our y-up space
+    // (as the quads above are emitted), so every triangle goes out counter-clockwise.
+    private void EmitFrontFacing(in UIVertex a, in UIVertex b, in UIVertex c)
+    {
+        float cross = (b.position.X - a.position.X) * (c.position.Y - a.position.Y) -
+                      (b.position.Y - a.position.Y) * (c.position.X - a.position.X);
+        Emit(a);
+        if (cross < 0)
+        {
+            Emit(c);
+            Emit(b);
+        }
+        else
+        {
+            Emit(b);
+            Emit(c);
+        }
+    }
+
+    private void Emit(in UIVertex v)
+    {
+        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
+        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+        Rlgl.Vertex2f(v.position.X, _height - v.position.Y);
     }
 
     private sealed class Compiled

@@ -43,3 +43,25 @@ public class BaseLogTests
         Assert.Equal("", BaseLog.FormatPrintLevel(new List<int> { 1 }, 3));
     }
 }
+
+public class LogControllerFpsTests
+{
+    [Fact]
+    public void Shows_one_frames_rate_once_a_second()
+    {
+        using var host = new HeadlessHost();
+        host.backend.fixedDelta = 0.25f;
+        var node = Node.Create("fps", host.canvas);
+        var label = node.AddComponent<MText>();
+        node.AddComponent<LogController_FPS>();
+        host.Step(4);
+        Assert.Equal("", label.text);
+        host.Step();
+        Assert.Equal("FPS：4", label.text);
+        label.text = "";
+        host.Step(4);
+        Assert.Equal("", label.text);
+        host.Step();
+        Assert.Equal("FPS：4", label.text);
+    }
+}

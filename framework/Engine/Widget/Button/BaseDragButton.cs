@@ -1,0 +1,54 @@
+using Lunhui.Platform;
+
+namespace Lunhui.Framework;
+
+/// <summary>
+/// A button that also reports drags while pressed. Drags count only in the modes that keep a press
+/// (<see cref="BaseButton.Button_Event_Mode.PressAndRelease"/> and <see cref="BaseButton.Button_Event_Mode.Subdivision"/>)
+/// and with <see cref="BaseButton.bEnableDrag"/> set.
+/// </summary>
+public class BaseDragButton : BaseButton, IDragHandler
+{
+    public UIEvent onDrag = new();
+
+    public UIEvent OnTouchDrag => onDrag;
+
+    public void SetDragEvent(Action? callback) => Replace(onDrag, callback);
+
+    public virtual void OnDrag(PointerEventData e)
+    {
+        if (!PassesMultiTouchGuard(e) || !bPress || !bEnableDrag)
+            return;
+        touchPos = LocalPosition(e);
+        onDrag.Invoke();
+    }
+}
+
+/// <summary>A drag button that plays the common click sound at press or click.</summary>
+public class MDragButton : BaseDragButton
+{
+    public enum WhenToPlayEffet
+    {
+        None = 0,
+        Click = 1,
+        Press = 2,
+    }
+
+    public WhenToPlayEffet whenToPlayEffet = WhenToPlayEffet.Click;
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (PassesMultiTouchGuard(e) && whenToPlayEffet == WhenToPlayEffet.Press)
+            PlayClickEffect();
+    }
+
+    public override void OnPointerClick(PointerEventData e)
+    {
+        base.OnPointerClick(e);
+        if (PassesMultiTouchGuard(e) && whenToPlayEffet == WhenToPlayEffet.Click)
+            PlayClickEffect();
+    }
+
+    public void PlayClickEffect() => ButtonSound.PlayClick();
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Lunhui.Framework;
+
+public static class Vector2Tools
+{
+    public static float Cross(Vector2 p, Vector2 q) => p.X * q.Y - p.Y * q.X;
+
+    public static Vector2 Abs(Vector2 value) => new(MathF.Abs(value.X), MathF.Abs(value.Y));
+
+    public static Vector2 Rotate_Vector2(Vector2 vec, float rad)
+    {
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return new Vector2(vec.X * c - vec.Y * s, vec.X * s + vec.Y * c);
+    }
+
+    public static bool isApproximately(Vector2 p, Vector2 q) => BaseNode.Approximately(p.X, q.X) && BaseNode.Approximately(p.Y, q.Y);
+}
+
+/// <summary>A segment from <see cref="start"/> to <see cref="end"/>.</summary>
+[Serializable]
+public class Line
+{
+    public Vector2 start;
+    public Vector2 end;
+
+    public Line() { }
+
+    public Line(Vector2 start, Vector2 end)
+    {
+        this.start = start;
+        this.end = end;
+    }
+
+    public Vector2 Segment => end - start;
+    public float Length => Segment.Length();
+    public float Left => MathF.Min(start.X, end.X);
+    public float Right => MathF.Max(start.X, end.X);
+    public float Bottom => MathF.Min(start.Y, end.Y);
+    public float Top => MathF.Max(start.Y, end.Y);
+
+    public override string ToString() => $"{start}-{end}";
+}
+
+/// <summary>Relations between two segments.</summary>
+public static class LineTools
+{
+    public static bool IsFarAway(Line la, Line lb) =>
+        la.Left > lb.Right || la.Right < lb.Left || la.Bottom > lb.Top || la.Top < lb.Bottom;
+
+    public static bool IsParellel(Line la, Line lb) => Vector2Tools.Cross(la.Segment, lb.Segment) == 0f;
+
+    public static bool IsCollinear(Line la, Line lb) =>
+        IsParellel(la, lb) && Vector2Tools.Cross(lb.start - la.start, la.Segment) == 0f;
+
+    public static bool IsParellelNotCollinear(Line la, Line lb) => IsParellel(la, lb) && !IsCollinear(la, lb);
+
+    public static bool isIntersect(Line la, Line lb)
+    {
+        if (IsFarAway(la, lb) || IsParellelNotCollinear(la, lb))
+            return false;
+        float a = Vector2Tools.Cross(lb.Segment, la.start - lb.start) * Vector2Tools.Cross(lb.Segment, la.end - lb.start);
+        float b = Vector2Tools.Cross(la.Segment, lb.start - la.start) * Vector2Tools.Cross(la.Segment, lb.end - la.start);
+        return a <= 0f && b <= 0f;
+    }
+
+    /// <summary>
+    /// Where two intersecting segments cross; (0, 0) when they do not intersect. Collinear segments that
+    /// overlap have no single crossing point: the start of the overlap (the first point of
+    /// <paramref name="lb"/> that lies on <paramref name="la"/>, or else la's start) is returned.
+    /// </summary>
+    public static Vector2 GetCrossPoint(Line la, Line lb)
+    {
+        if (!isIntersect(la, lb))
+            return Vector2.Zero;
+        if (IsCollinear(la, lb))
+            return OverlapStart(la, lb);
+        var u = lb.Length > 1e-5f ? Vector2.Normalize(lb.Segment) : Vector2.Zero;
+        float denominator = Vector2Tools.Cross(la.Segment, u);
+        if (denominator == 0f)
+            return OverlapStart(la, lb);
+        float t = Vector2Tools.Cross(lb.start - la.start, la.Segment) / denominator;
+        return lb.start + t * u;
+    }
+
+    private static Vector2 OverlapStart(Line la, Line lb)
+    {
+        if (OnSegment(la, lb.start))
+            return lb.start;
+        if (OnSegment(la, lb.end))
+            return lb.end;
+        return la.start;
+    }
+
+    private static bool OnSegment(Line l, Vector2 p) =>
+        p.X >= l.Left && p.X <= l.Right && p.Y >= l.Bottom && p.Y <= l.Top;
+}

@@ -1,0 +1,140 @@
+namespace Lunhui.Platform;
+
+/// <summary>One playing instance of a clip, owned by an audio source.</summary>
+public interface IAudioVoice : IDisposable
+{
+    bool isPlaying { get; }
+    float time { get; }
+    void Play();
+    void Stop();
+    void Pause();
+    void Resume();
+    void SetVolume(float volume);
+    void SetPitch(float pitch);
+
+    /// <summary>Called once a frame while the source lives (streams refill here).</summary>
+    void Tick();
+}
+
+public interface IAudioDevice
+{
+    bool isAudible { get; }
+    IAudioVoice CreateVoice(AudioClip clip, bool loop);
+}
+
+/// <summary>
+/// Where sounds go: the raylib device when the game has a window and the sound card opened, else
+/// the silent device that follows the frame clock (also the one every headless test uses).
+/// </summary>
+public static class AudioDevice
+{
+    public static readonly IAudioDevice silent = new ClockAudioDevice();
+
+    public static IAudioDevice current
+    {
+        get
+        {
+            if (Engine.current?.backend is RaylibBackend)
+                return RaylibAudio.TryOpen() ?? silent;
+            return silent;
+        }
+    }
+}
+
+/// <summary>No sound: a voice plays for its clip's length as measured by the frame clock.</summary>
+internal sealed class ClockAudioDevice : IAudioDevice
+{
+    public bool isAudible => false;
+
+    public IAudioVoice CreateVoice(AudioClip clip, bool loop) => new ClockVoice(clip.length, loop);
+}
+
+internal sealed class ClockVoice : IAudioVoice
+{
+    private readonly float _length;
+    private readonly bool _loop;
+    private bool _playing;
+    private bool _paused;
+    private float _startTime;
+    private float _offset;
+    private float _pitch = 1f;
+
+    public ClockVoice(float length, bool loop)
+    {
+        _length = length;
+        _loop = loop;
+    }
+
+    private float Position => _paused ? _offset : _offset + (Time.time - _startTime) * _pitch;
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (!_playing || _paused)
+                return false;
+            if (_loop && _length > 0f)
+                return true;
+            if (Position >= _length)
+                _playing = false;
+            return _playing;
+        }
+    }
+
+    public float time
+    {
+        get
+        {
+            if (!_playing && !_paused)
+                return 0f;
+            float p = Position;
+            return _loop && _length > 0f ? p % _length : System.Math.Min(p, _length);
+        }
+    }
+
+    public void Play()
+    {
+        _playing = true;
+        _paused = false;
+        _offset = 0f;
+        _startTime = Time.time;
+    }
+
+    public void Stop()
+    {
+        _playing = false;
+        _paused = false;
+    }
+
+    public void Pause()
+    {
+        if (!_playing || _paused)
+            return;
+        _offset = Position;
+        _paused = true;
+    }
+
+    public void Resume()
+    {
+        if (!_paused)
+            return;
+        _paused = false;
+        _startTime = Time.time;
+    }
+
+    public void SetVolume(float volume) { }
+
+    public void SetPitch(float pitch)
+    {
+        if (_playing && !_paused)
+        {
+            _offset = Position;
+            _startTime = Time.time;
+        }
+        _pitch = pitch;
+    }
+
+    public void Tick() { }
+
+    public void Dispose() => _playing = false;
+}

@@ -1,0 +1,632 @@
+using System.Numerics;
+using System.Text;
+
+namespace Lunhui.Platform;
+
+/// <summary>
+/// A text input field. A press focuses it and puts the caret where it was pressed (dragging
+/// selects); a press anywhere else ends the editing. While focused it takes every character the
+/// keyboard delivers (Chinese from the input method included), Backspace, Delete, the arrows,
+/// Home, End, Ctrl+A / C / X / V through the clipboard, and Enter (submits a one-line field, starts
+/// a new line in a multi-line one). The character limit counts characters (code points): a
+/// surrogate pair is one character and is never split. The text is shown as typed (no markup);
+/// the placeholder shows while the text is empty.
+/// </summary>
+public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
+{
+    public enum LineType
+    {
+        SingleLine = 0,
+        MultiLineNewline = 1,
+    }
+
+    public Label? textComponent;
+    public Graphic? placeholder;
+    public LineType lineType = LineType.SingleLine;
+
+    /// <summary>Most characters the text may hold; 0 for no limit.</summary>
+    public int characterLimit;
+
+    public bool interactable = true;
+    public bool readOnly;
+    public Color caretColor = new(0.17f, 0.15f, 0.13f, 1f);
+    public Color selectionColor = new(0.75f, 0.22f, 0.17f, 0.28f);
+
+    /// <summary>Seconds of one caret blink (shown for the first half).</summary>
+    public float caretBlinkRate = 1.06f;
+
+    /// <summary>Caret width in the text's units.</summary>
+    public float caretWidth = 3f;
+
+    public UIEvent<string> onValueChanged = new();
+    public UIEvent<string> onEndEdit = new();
+    public UIEvent<string> onSubmit = new();
+
+    private string _text = "";
+
+    [NonSerialized] private bool _focused;
+    [NonSerialized] private int _caret;
+    [NonSerialized] private int _anchor;
+    [NonSerialized] private float _blinkStart;
+    [NonSerialized] private bool _pressSeen;
+    [NonSerialized] private float _scrollX;
+    [NonSerialized] private float _scrollY;
+    [NonSerialized] private InputFieldOverlay? _overlay;
+
+    private static InputField? s_focused;
+
+    /// <summary>The field that has the keyboard, if any.</summary>
+    public static InputField? focused => s_focused != null && s_focused.isActiveAndEnabled ? s_focused : null;
+
+    public bool isFocused => _focused;
+
+    public bool multiLine => lineType == LineType.MultiLineNewline;
+
+    /// <summary>The text. Setting it keeps the first characters within the limit and reports a change.</summary>
+    public string text
+    {
+        get => _text;
+        set => SetText(value, notify: true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+
+    /// <summary>Caret position as an index into <see cref="text"/>.</summary>
+    public int caretPosition
+    {
+        get => _caret;
+        set
+        {
+            _caret = _anchor = Snap(value);
+            Changed(moved: true);
+        }
+    }
+
+    public int selectionAnchorPosition => _anchor;
+
+    public int selectionFocusPosition => _caret;
+
+    public bool hasSelection => _caret != _anchor;
+
+    public string selectedText => hasSelection ? _text.Substring(SelStart, SelEnd - SelStart) : "";
+
+    private int SelStart => System.Math.Min(_caret, _anchor);
+
+    private int SelEnd => System.Math.Max(_caret, _anchor);
+
+    // ---- focus ----
+
+    public void ActivateInputField()
+    {
+        if (!interactable || !isActiveAndEnabled)
+            return;
+        if (s_focused != null && s_focused != this)
+            s_focused.DeactivateInputField();
+        s_focused = this;
+        if (!_focused)
+        {
+            _focused = true;
+            _caret = _anchor = _text.Length;
+        }
+        _blinkStart = Time.time;
+        Changed(moved: true);
+    }
+
+    public void DeactivateInputField()
+    {
+        if (!_focused)
+            return;
+        _focused = false;
+        _anchor = _caret;
+        if (s_focused == this)
+            s_focused = null;
+        Changed(moved: true);
+        onEndEdit.Invoke(_text);
+    }
+
+    public void SelectAll()
+    {
+        _anchor = 0;
+        _caret = _text.Length;
+        Changed(moved: true);
+    }
+
+    // ---- pointer ----
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!interactable)
+            return;
+        bool wasFocused = _focused;
+        ActivateInputField();
+        int at = IndexAt(e.position);
+        if (at < 0)
+            return;
+        _caret = at;
+        if (!(Input.shift && wasFocused))
+            _anchor = at;
+        Changed(moved: true);
+    }
+
+    public void OnBeginDrag(PointerEventData e) { }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!_focused)
+            return;
+        int at = IndexAt(e.position);
+        if (at < 0)
+            return;
+        _caret = at;
+        Changed(moved: true);
+    }
+
+    private int IndexAt(Vector2 screen)
+    {
+        if (textComponent == null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.node, screen, null, out var local))
+            return -1;
+        var layout = textComponent.layout;
+        int charIndex = layout.CaretIndexAt(local);
+        return Snap(layout.SourceIndexOf(charIndex));
+    }
+
+    // ---- per frame ----
+
+    protected override void Awake() => EnsureOverlay();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDisable()
+    {
+        DeactivateInputField();
+        _pressSeen = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_focused == this)
+            s_focused = null;
+    }
+
+    protected override void Update()
+    {
+        if (!_focused)
+            return;
+        if (PressedElsewhere())
+        {
+            DeactivateInputField();
+            return;
+        }
+        HandleKeys();
+    }
+
+    private bool PressedElsewhere()
+    {
+        var events = EventSystem.current;
+        if (events == null)
+            return false;
+        var p = events.GetPointer(0);
+        bool pressed = p.isPressed;
+        bool began = pressed && !_pressSeen;
+        _pressSeen = pressed;
+        if (!began)
+            return false;
+        var hit = p.rawPointerPress;
+        return hit == null || (hit != node && !hit.IsChildOf(node));
+    }
+
+    private void HandleKeys()
+    {
+        bool shift = Input.shift;
+        if (Input.control)
+        {
+            if (Input.GetKeyDown(KeyCode.A))
+                SelectAll();
+            if (Input.GetKeyDown(KeyCode.C) && hasSelection)
+                Input.clipboard.SetText(selectedText);
+            if (Input.GetKeyDown(KeyCode.X) && hasSelection && !readOnly)
+            {
+                Input.clipboard.SetText(selectedText);
+                Replace("");
+            }
+            if (Input.GetKeyDown(KeyCode.V) && !readOnly)
+                Replace(Input.clipboard.GetText() ?? "");
+        }
+        if (Input.GetKeyDown(KeyCode.LeftArrow))
+            MoveTo(hasSelection && !shift ? SelStart : Previous(_caret), shift);
+        if (Input.GetKeyDown(KeyCode.RightArrow))
+            MoveTo(hasSelection && !shift ? SelEnd : Next(_caret), shift);
+        if (Input.GetKeyDown(KeyCode.Home))
+            MoveTo(multiLine ? LineStart(_caret) : 0, shift);
+        if (Input.GetKeyDown(KeyCode.End))
+            MoveTo(multiLine ? LineEnd(_caret) : _text.Length, shift);
+        if (multiLine && Input.GetKeyDown(KeyCode.UpArrow))
+            MoveTo(VerticalNeighbour(-1), shift);
+        if (multiLine && Input.GetKeyDown(KeyCode.DownArrow))
+            MoveTo(VerticalNeighbour(1), shift);
+        if (!readOnly && Input.GetKeyDown(KeyCode.Backspace))
+        {
+            if (!hasSelection)
+                _anchor = Previous(_caret);
+            Replace("");
+        }
+        if (!readOnly && Input.GetKeyDown(KeyCode.Delete))
+        {
+            if (!hasSelection)
+                _anchor = Next(_caret);
+            Replace("");
+        }
+        if (Input.GetKeyDown(KeyCode.Enter))
+        {
+            if (multiLine)
+            {
+                if (!readOnly)
+                    Replace("\n");
+            }
+            else
+            {
+                onSubmit.Invoke(_text);
+                DeactivateInputField();
+                return;
+            }
+        }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            DeactivateInputField();
+            return;
+        }
+        var typed = Input.inputString;
+        if (typed.Length > 0 && !Input.control && !readOnly)
+            Replace(typed);
+    }
+
+    private void MoveTo(int index, bool extend)
+    {
+        _caret = Snap(index);
+        if (!extend)
+            _anchor = _caret;
+        Changed(moved: true);
+    }
+
+    // ---- editing ----
+
+    /// <summary>Replaces the selection (or inserts at the caret) with <paramref name="insert"/>, within the limit.</summary>
+    private void Replace(string insert)
+    {
+        insert = Clean(insert);
+        int start = SelStart, end = SelEnd;
+        if (characterLimit > 0 && insert.Length > 0)
+        {
+            int kept = CountChars(_text) - CountChars(_text, start, end);
+            insert = FirstChars(insert, System.Math.Max(0, characterLimit - kept));
+        }
+        if (insert.Length == 0 && start == end)
+            return;
+        var next = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(end));
+        _caret = _anchor = start + insert.Length;
+        if (!string.Equals(next, _text, StringComparison.Ordinal))
+        {
+            _text = next;
+            Changed(moved: true);
+            onValueChanged.Invoke(_text);
+        }
+        else
+        {
+            Changed(moved: true);
+        }
+    }
+
+    private void SetText(string? value, bool notify)
+    {
+        value = Clean(value ?? "");
+        if (characterLimit > 0)
+            value = FirstChars(value, characterLimit);
+        if (string.Equals(value, _text, StringComparison.Ordinal))
+            return;
+        _text = value;
+        _caret = Snap(System.Math.Min(_caret, _text.Length));
+        _anchor = Snap(System.Math.Min(_anchor, _text.Length));
+        Changed(moved: true);
+        if (notify)
+            onValueChanged.Invoke(_text);
+    }
+
+    // Control characters are dropped; line breaks become '\n' in a multi-line field and vanish in a one-line one.
+    private string Clean(string s)
+    {
+        bool needs = false;
+        foreach (char c in s)
+        {
+            if (c < 0x20 || c == 0x7F)
+            {
+                needs = true;
+                break;
+            }
+        }
+        if (!needs)
+            return s;
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (c == '\r')
+            {
+                if (i + 1 < s.Length && s[i + 1] == '\n')
+                    i++;
+                if (multiLine)
+                    sb.Append('\n');
+                continue;
+            }
+            if (c == '\n')
+            {
+                if (multiLine)
+                    sb.Append('\n');
+                continue;
+            }
+            if (c < 0x20 || c == 0x7F)
+                continue;
+            sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Characters (code points) in s[start..end).</summary>
+    public static int CountChars(string s, int start = 0, int end = -1)
+    {
+        if (end < 0)
+            end = s.Length;
+        int n = 0;
+        for (int i = start; i < end; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
+                i++;
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The first <paramref name="count"/> characters of s, never splitting a surrogate pair.</summary>
+    public static string FirstChars(string s, int count)
+    {
+        int i = 0, n = 0;
+        while (i < s.Length && n < count)
+        {
+            i += char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
+            n++;
+        }
+        return i >= s.Length ? s : s.Substring(0, i);
+    }
+
+    // A position never sits inside a surrogate pair.
+    private int Snap(int index)
+    {
+        index = System.Math.Clamp(index, 0, _text.Length);
+        if (index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]))
+            index--;
+        return index;
+    }
+
+    private int Previous(int index)
+    {
+        if (index <= 0)
+            return 0;
+        index--;
+        if (index > 0 && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]))
+            index--;
+        return index;
+    }
+
+    private int Next(int index)
+    {
+        if (index >= _text.Length)
+            return _text.Length;
+        return index + (char.IsHighSurrogate(_text[index]) && index + 1 < _text.Length && char.IsLowSurrogate(_text[index + 1]) ? 2 : 1);
+    }
+
+    private int LineStart(int index)
+    {
+        int i = _text.LastIndexOf('\n', System.Math.Max(0, index - 1));
+        return index == 0 ? 0 : i < 0 ? 0 : i + 1;
+    }
+
+    private int LineEnd(int index)
+    {
+        int i = _text.IndexOf('\n', index);
+        return i < 0 ? _text.Length : i;
+    }
+
+    private int VerticalNeighbour(int direction)
+    {
+        if (textComponent == null)
+            return _caret;
+        var layout = textComponent.layout;
+        int ci = layout.CharIndexOfSource(_caret);
+        int line = layout.LineOfCaret(ci);
+        var lines = layout.lines;
+        int target = line + direction;
+        if (line < 0 || target < 0)
+            return 0;
+        if (target >= lines.Length)
+            return _text.Length;
+        float x = layout.CaretX(ci);
+        float y = (lines[target].top + lines[target].bottom) * 0.5f;
+        return Snap(layout.SourceIndexOf(layout.CaretIndexAt(new Vector2(x, y))));
+    }
+
+    // ---- display ----
+
+    private void Changed(bool moved)
+    {
+        if (moved)
+            _blinkStart = Time.time;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (placeholder != null)
+        {
+            bool show = _text.Length == 0;
+            if (placeholder.enabled != show)
+                placeholder.enabled = show;
+        }
+        if (textComponent == null)
+            return;
+        textComponent.richText = false;
+        textComponent.wrap = multiLine;
+        textComponent.text = _text;
+        KeepCaretInView();
+    }
+
+    private void KeepCaretInView()
+    {
+        var label = textComponent!;
+        var layout = label.layout;
+        var box = layout.box;
+        int ci = layout.CharIndexOfSource(_caret);
+        if (!multiLine)
+        {
+            float caretX = layout.CaretX(ci);
+            float end = layout.CaretX(layout.characters.Length);
+            if (caretX - _scrollX < box.xMin)
+                _scrollX = caretX - box.xMin;
+            else if (caretX + caretWidth - _scrollX > box.xMax)
+                _scrollX = caretX + caretWidth - box.xMax;
+            // Never leave empty room on the right while text is scrolled off to the left.
+            _scrollX = System.Math.Clamp(_scrollX, 0f, MathF.Max(0f, end + caretWidth - box.xMax));
+            _scrollY = 0f;
+        }
+        else
+        {
+            var (top, bottom) = layout.CaretLineSpan(ci);
+            if (top + _scrollY > box.yMax)
+                _scrollY = box.yMax - top;
+            else if (bottom + _scrollY < box.yMin)
+                _scrollY = box.yMin - bottom;
+            float content = layout.contentHeight;
+            _scrollY = System.Math.Clamp(_scrollY, 0f, MathF.Max(0f, content - box.height));
+            _scrollX = 0f;
+        }
+        var target = new Vector2(-_scrollX, _scrollY);
+        var n = label.node;
+        if (n.anchoredPosition != target)
+            n.anchoredPosition = target;
+    }
+
+    /// <summary>Whether the caret shows in this frame (it blinks while focused).</summary>
+    internal bool CaretVisible
+    {
+        get
+        {
+            if (!_focused)
+                return false;
+            float rate = caretBlinkRate <= 0f ? 1f : caretBlinkRate;
+            return (Time.time - _blinkStart) % rate < rate * 0.5f;
+        }
+    }
+
+    private void EnsureOverlay()
+    {
+        if (textComponent == null || _overlay != null)
+            return;
+        _overlay = textComponent.node.GetComponentInChildren<InputFieldOverlay>(includeInactive: true);
+        if (_overlay != null)
+        {
+            _overlay.owner = this;
+            return;
+        }
+        var n = Node.Create("Caret", textComponent.node);
+        n.Stretch();
+        _overlay = n.AddComponent<InputFieldOverlay>();
+        _overlay.owner = this;
+        _overlay.raycastTarget = false;
+    }
+
+    /// <summary>Draws the selection and the caret in the text's space.</summary>
+    internal void DrawOverlay(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
+    {
+        if (!_focused || textComponent == null)
+            return;
+        var layout = textComponent.layout;
+        if (hasSelection)
+        {
+            int a = layout.CharIndexOfSource(SelStart), b = layout.CharIndexOfSource(SelEnd);
+            var lines = layout.lines;
+            var c = selectionColor;
+            c.a *= alpha;
+            for (int li = 0; li < lines.Length; li++)
+            {
+                var l = lines[li];
+                int s = System.Math.Max(a, l.start), e = System.Math.Min(b, l.end);
+                // A selection that runs on past the line's end marks the line break with a little room.
+                bool runsOn = b > l.end && a <= l.end;
+                if (s >= e && !runsOn)
+                    continue;
+                float x0 = layout.CaretX(s, li);
+                float x1 = layout.CaretX(e, li) + (runsOn ? layout.resolvedFontSize * 0.3f : 0f);
+                if (x1 <= x0)
+                    continue;
+                renderer.FillQuad(Quad.FromRect(Rect.MinMax(x0, l.bottom, x1, l.top), toScreen), c);
+            }
+        }
+        if (CaretVisible)
+        {
+            int ci = layout.CharIndexOfSource(_caret);
+            float x = layout.CaretX(ci);
+            var (top, bottom) = layout.CaretLineSpan(ci);
+            float inset = (top - bottom) * 0.1f;
+            var c = caretColor;
+            c.a *= alpha;
+            renderer.FillQuad(Quad.FromRect(Rect.MinMax(x - caretWidth * 0.5f, bottom + inset, x + caretWidth * 0.5f, top - inset), toScreen), c);
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="node"/> an input field: a masked text area inset by <paramref name="padding"/>
+    /// with a placeholder label and a text label of <paramref name="fontSize"/>. The node keeps any
+    /// image it has as the field's background (add one to take the pointer).
+    /// </summary>
+    public static InputField AddTo(Node node, float fontSize, Vector4 padding, string placeholderText = "", LineType lineType = LineType.SingleLine)
+    {
+        var area = Node.Create("Text Area", node);
+        area.Stretch(padding.X, padding.Y, padding.Z, padding.W);
+        area.AddComponent<RectMask>();
+        var ph = Node.Create("Placeholder", area);
+        ph.Stretch();
+        var phLabel = ph.AddComponent<Label>();
+        phLabel.text = placeholderText;
+        phLabel.fontSize = fontSize;
+        phLabel.raycastTarget = false;
+        phLabel.wrap = lineType == LineType.MultiLineNewline;
+        phLabel.overflow = TextOverflow.Ellipsis;
+        var tx = Node.Create("Text", area);
+        tx.Stretch();
+        var label = tx.AddComponent<Label>();
+        label.fontSize = fontSize;
+        label.raycastTarget = false;
+        bool single = lineType == LineType.SingleLine;
+        phLabel.verticalAlignment = label.verticalAlignment = single ? TextVerticalAlignment.Middle : TextVerticalAlignment.Top;
+        var field = node.AddComponent<InputField>();
+        field.lineType = lineType;
+        field.textComponent = label;
+        field.placeholder = phLabel;
+        field.EnsureOverlay();
+        field.Refresh();
+        return field;
+    }
+}
+
+/// <summary>The caret and selection of an input field, drawn over its text.</summary>
+public sealed class InputFieldOverlay : Graphic
+{
+    [NonSerialized] internal InputField? owner;
+
+    public override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
+    {
+        if (owner == null)
+            owner = node.GetComponentInParent<InputField>();
+        owner?.DrawOverlay(renderer, toScreen, alpha);
+    }
+
+    public override bool HitTest(Vector2 localPoint) => false;
+}
