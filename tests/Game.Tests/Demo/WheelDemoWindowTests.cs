@@ -6,30 +6,6 @@ using Xunit;
 
 namespace Lunhui.Game.Tests.Demo;
 
-/// <summary>A test that opens a real window: skipped, with the reason, where no display is available.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "needs a display: run under xvfb-run -a (CI does)";
-    }
-}
-
-/// <summary>One raylib window per test process: raylib keeps its window in process-wide state.</summary>
-public sealed class WindowFixture : IDisposable
-{
-    private RaylibBackend? _backend;
-
-    public RaylibBackend Backend => _backend ??= new RaylibBackend(540, 960, "轮回转盘 tests");
-
-    public void Dispose() => _backend?.Dispose();
-}
-
-[CollectionDefinition("window")]
-public sealed class WindowCollection : ICollectionFixture<WindowFixture> { }
-
 /// <summary>The wheel drawn by the GPU: the sector shader's colours, the pointer and what it points at.</summary>
 [Collection("window")]
 public class WheelDemoWindowTests
@@ -39,13 +15,6 @@ public class WheelDemoWindowTests
     public WheelDemoWindowTests(WindowFixture window)
     {
         _window = window;
-    }
-
-    private static string ArtifactPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
     }
 
     private sealed class Picture
@@ -87,7 +56,7 @@ public class WheelDemoWindowTests
 
     private static Picture Shoot(Engine engine, string name)
     {
-        var path = ArtifactPath(name);
+        var path = Artifacts.PathFor(name);
         engine.backend.renderer.RequestScreenshot(path);
         engine.Step();
         Assert.True(engine.backend.renderer.lastScreenshotSaved);

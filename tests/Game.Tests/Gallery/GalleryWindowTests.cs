@@ -17,13 +17,6 @@ public class GalleryWindowTests
         _window = window;
     }
 
-    private static string ArtifactPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
-    }
-
     private static Color32 PixelAt(string png, Vector2 screen)
     {
         using var stream = File.OpenRead(png);
@@ -56,7 +49,7 @@ public class GalleryWindowTests
                 for (int i = 0; i < 3; i++)
                     engine.Step();
                 Assert.Equal((w, h), (Screen.width, Screen.height));
-                var path = ArtifactPath($"gallery-open-{w}x{h}.png");
+                var path = Artifacts.PathFor($"gallery-open-{w}x{h}.png");
                 engine.backend.renderer.RequestScreenshot(path);
                 engine.Step();
                 Assert.True(engine.backend.renderer.lastScreenshotSaved);
@@ -70,7 +63,7 @@ public class GalleryWindowTests
             g.scroll.verticalNormalizedPosition = 0f;
             for (int i = 0; i < 3; i++)
                 engine.Step();
-            var end = ArtifactPath("gallery-story-end-1080x1920.png");
+            var end = Artifacts.PathFor("gallery-story-end-1080x1920.png");
             engine.backend.renderer.RequestScreenshot(end);
             engine.Step();
             Assert.True(engine.backend.renderer.lastScreenshotSaved);

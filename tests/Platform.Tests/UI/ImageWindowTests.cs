@@ -14,13 +14,6 @@ public class ImageWindowTests
         _window = window;
     }
 
-    private static string ArtifactPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
-    }
-
     private static (byte r, byte g, byte b) PixelAt(StbImageSharp.ImageResult image, int x, int yFromTop)
     {
         int i = (yFromTop * image.Width + x) * 4;
@@ -103,7 +96,7 @@ public class ImageWindowTests
         fan.AddComponent<Fan>().color = Color.black;
 
         engine.Step();
-        var path = ArtifactPath("image-shapes.png");
+        var path = Artifacts.PathFor("image-shapes.png");
         engine.backend.renderer.RequestScreenshot(path);
         engine.Step();
         Assert.True(engine.backend.renderer.lastScreenshotSaved);

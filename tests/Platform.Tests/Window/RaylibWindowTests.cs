@@ -4,19 +4,6 @@ using Xunit;
 
 namespace Lunhui.Platform.Tests.Window;
 
-/// <summary>One raylib window per test process: raylib keeps its window in process-wide state.</summary>
-public sealed class WindowFixture : IDisposable
-{
-    private RaylibBackend? _backend;
-
-    public RaylibBackend Backend => _backend ??= new RaylibBackend(540, 960, "轮回转盘 tests");
-
-    public void Dispose() => _backend?.Dispose();
-}
-
-[CollectionDefinition("window")]
-public sealed class WindowCollection : ICollectionFixture<WindowFixture> { }
-
 [Collection("window")]
 public class RaylibWindowTests
 {
@@ -25,13 +12,6 @@ public class RaylibWindowTests
     public RaylibWindowTests(WindowFixture window)
     {
         _window = window;
-    }
-
-    private static string ArtifactPath(string name)
-    {
-        var dir = Path.Combine(AppContext.BaseDirectory, "artifacts");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
     }
 
     private static (byte r, byte g, byte b) PixelAt(string png, int x, int yFromTop)
@@ -60,7 +40,7 @@ public class RaylibWindowTests
         top.sizeDelta = new Vector2(400, 200);
         top.AddComponent<Image>().color = Color.red;
         engine.Step();
-        var path = ArtifactPath("window-rects.png");
+        var path = Artifacts.PathFor("window-rects.png");
         engine.backend.renderer.RequestScreenshot(path);
         engine.Step();
         Assert.True(engine.backend.renderer.lastScreenshotSaved);
@@ -92,7 +72,7 @@ public class RaylibWindowTests
 
         using var log = DebugLog.Capture();
         engine.Step();
-        var path = ArtifactPath("window-material.png");
+        var path = Artifacts.PathFor("window-material.png");
         engine.backend.renderer.RequestScreenshot(path);
         engine.Step();
         Assert.Equal((0, 255, 0), PixelAt(path, 270 - 125, 480));
