@@ -210,32 +210,14 @@ public partial class BaseButton : BaseNode,
 
     public void RefreshCombinedNodes(State_Name state)
     {
-        if (combinedNodeColors == null)
-        {
-            combinedNodeColors = new Color[combinedNodes.Length];
-            for (int i = 0; i < combinedNodes.Length; i++)
-            {
-                var g = GraphicOf(combinedNodes[i]);
-                if (g != null)
-                    combinedNodeColors[i] = g.color;
-            }
-        }
         var tint = state switch
         {
             State_Name.Pressed => colors.pressedColor,
             State_Name.Disabled => colors.disabledColor,
             _ => colors.normalColor,
         };
-        int n = System.Math.Min(combinedNodes.Length, combinedNodeColors.Length);
-        for (int i = 0; i < n; i++)
-        {
-            var g = GraphicOf(combinedNodes[i]);
-            if (g != null)
-                g.color = combinedNodeColors[i] * tint;
-        }
+        CombinedNodeTint.Apply(combinedNodes, ref combinedNodeColors, tint);
     }
-
-    private static Graphic? GraphicOf(Node? n) => n == null || n.isDestroyed ? null : n.GetComponent<Graphic>();
 
     // ---- pointer handling ----
 
