@@ -148,6 +148,21 @@ public class Image : Graphic
             return;
         if (type == Type.Filled && _fillAmount <= 0f)
             return;
+        if (type == Type.Simple && shape == Shape.Rectangle && !preserveAspect)
+        {
+            // The common case, a plain rectangle, needs no mesh.
+            var quad = Quad.FromRect(node.rect, toScreen);
+            if (material != null && renderer.SetMaterial(material))
+            {
+                renderer.DrawTexturedQuad(sprite ?? WhiteTexture, quad, new Rect(0, 0, 1, 1), c);
+                renderer.SetMaterial(null);
+            }
+            else if (sprite != null)
+                renderer.DrawTexturedQuad(sprite, quad, new Rect(0, 0, 1, 1), c);
+            else
+                renderer.FillQuad(quad, c);
+            return;
+        }
         var mesh = ImageMesh.Build(this, c, toScreen);
         if (mesh.Length == 0)
             return;

@@ -9,8 +9,19 @@ public sealed class RecordingRenderer : IRenderer
 
     public void BeginFrame(int screenWidth, int screenHeight, Color clearColor) => batches.Clear();
     public void SetClip(Rect? screenRect) { }
-    public void FillQuad(in Quad quad, Color color) { }
-    public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) { }
+    public void FillQuad(in Quad quad, Color color) => AddQuad(null, quad, new Rect(0, 0, 1, 1), color);
+    public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => AddQuad(texture, quad, uv, color);
+
+    // A quad is kept as the two triangles it covers, so that callers see one kind of record.
+    private void AddQuad(Texture2D? texture, in Quad q, Rect uv, Color color)
+    {
+        var c = (Color32)color;
+        var bl = new UIVertex(q.bl, new Vector2(uv.xMin, uv.yMax), c);
+        var br = new UIVertex(q.br, new Vector2(uv.xMax, uv.yMax), c);
+        var tr = new UIVertex(q.tr, new Vector2(uv.xMax, uv.yMin), c);
+        var tl = new UIVertex(q.tl, new Vector2(uv.xMin, uv.yMin), c);
+        batches.Add((texture, new[] { tl, bl, br, tl, br, tr }));
+    }
     public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) { }
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices) => batches.Add((texture, vertices.ToArray()));
     public bool SetMaterial(Material? material) => material == null || !material.shader.failed;
