@@ -62,11 +62,18 @@ sealed class StoryExplorer
     readonly List<(TextItem_Achievement item, ulong[] need)> trackable = new();
     static readonly ulong[] NoBits = Array.Empty<ulong>();
 
+    /// <summary>The pairs some single-run achievement not yet shown to be completed needs.</summary>
+    ulong[] openBits = Array.Empty<ulong>();
+
     // Search records: every kept state is a node whose path is its parent's path plus one choice.
     readonly List<(int parent, string step)> nodes = new();
     readonly HashSet<Option> offered = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Option, string> endings = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, string> deadEnds = new();
+
+    /// <summary>Dead ends the random runs walked into, reported after the searches unless a search
+    /// found the same one first (its path is the shortest).</summary>
+    readonly SortedDictionary<int, string> randomDeadEnds = new();
     string? successPath;
     bool firstSingleReported;
     bool[] settled = Array.Empty<bool>();
@@ -143,6 +150,10 @@ sealed class StoryExplorer
                 return;
             }
             SetUpAchievements();
+            if (options.randomRuns > 0)
+            {
+                RandomRuns();
+            }
             var full = Full();
             bool complete = Search(full, options.maxStates, null, out int levels, out int states);
             summary.states = states;
@@ -161,14 +172,14 @@ sealed class StoryExplorer
                 return;
             }
             summary.exhaustive = false;
-            if (options.randomRuns > 0)
-            {
-                RandomRuns();
-            }
             SettleBySlices(levels, states);
         }
         finally
         {
+            foreach (var (index, path) in randomDeadEnds)
+            {
+                NoteDeadEnd(index, () => path);
+            }
             Node.DestroyImmediate(node);
             summary.elapsed = watch.Elapsed;
             summary.distinctEndingsReached = endings.Count;
@@ -463,6 +474,7 @@ sealed class StoryExplorer
             }
             trackable.Add((item, need));
         }
+        UpdateOpenBits();
     }
 
     int AddNode(int parent, string step)
@@ -575,8 +587,30 @@ sealed class StoryExplorer
         return new string(buffer, 0, pos);
     }
 
-    static ulong KeptBits(Projection p, ulong[] mask, int w) =>
-        p.maskFilter == null ? mask[w] : w < p.maskFilter.Length ? mask[w] & p.maskFilter[w] : 0;
+    /// <summary>The bits of a mask that a state is told apart by: those of the projection's filter
+    /// that some achievement not yet shown to be completed still needs. Once an achievement is shown,
+    /// whether a run meets its pairs again decides nothing, so states that differ only there merge.</summary>
+    ulong KeptBits(Projection p, ulong[] mask, int w)
+    {
+        ulong m = p.maskFilter == null ? mask[w] : w < p.maskFilter.Length ? mask[w] & p.maskFilter[w] : 0;
+        return w < openBits.Length ? m & openBits[w] : 0;
+    }
+
+    /// <summary>Recomputes <see cref="openBits"/> from the achievements still open.</summary>
+    void UpdateOpenBits()
+    {
+        openBits = new ulong[maskWords];
+        foreach (var (item, need) in trackable)
+        {
+            if (!achievements.singleProven.ContainsKey(item))
+            {
+                for (int w = 0; w < maskWords; w++)
+                {
+                    openBits[w] |= need[w];
+                }
+            }
+        }
+    }
 
     /// <summary>Marks the pairs a confirmed option meets and notes the achievements that one run has
     /// now completed.</summary>
@@ -598,6 +632,7 @@ sealed class StoryExplorer
         {
             return mask;
         }
+        bool proved = false;
         foreach (var (item, need) in trackable)
         {
             if (achievements.singleProven.ContainsKey(item))
@@ -613,7 +648,12 @@ sealed class StoryExplorer
             {
                 achievements.singleProven[item] = section + "：" + where();
                 achievementSettled.Add(item);
+                proved = true;
             }
+        }
+        if (proved)
+        {
+            UpdateOpenBits();
         }
         return next;
     }
@@ -877,7 +917,7 @@ sealed class StoryExplorer
                 if (pool.Count == 0)
                 {
                     deadEndRuns++;
-                    NoteDeadEnd(index, () => string.Join(" → ", steps) + "（随机模拟）");
+                    randomDeadEnds.TryAdd(index, string.Join(" → ", steps) + "（随机模拟）");
                     break;
                 }
                 if (index == 0)
