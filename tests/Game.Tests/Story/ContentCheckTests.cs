@@ -61,12 +61,12 @@ public class ContentCheckTests
         Assert.Contains(result.Of(FindingKind.LoadError), f => f.message.Contains("hard.csv"));
     }
 
-    static CheckResult CheckWithBound(string name, int maxStates, int sliceBudget) => ContentChecker.Run(new CheckOptions
+    static CheckResult CheckWithBound(string name, int maxStates, int sliceBudget, int randomRuns = 200) => ContentChecker.Run(new CheckOptions
     {
         assetsFolder = Fixture(name),
         maxStates = maxStates,
         sliceBudget = sliceBudget,
-        randomRuns = 200,
+        randomRuns = randomRuns,
         fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "LXGWWenKai-Regular.ttf"),
     });
 
@@ -101,12 +101,28 @@ public class ContentCheckTests
     public void A_slice_settles_a_question_that_reads_little_even_when_the_whole_mode_is_too_large()
     {
         // Ten questions set ten attributes that the eleventh reads all at once; the twelfth reads one.
-        var result = CheckWithBound("Wide", maxStates: 1000, sliceBudget: 5_000);
+        // Without random runs the eleventh's options are not all seen, so only a search can settle it.
+        var result = CheckWithBound("Wide", maxStates: 1000, sliceBudget: 5_000, randomRuns: 0);
         var common = result.explorations[0];
         Assert.False(common.exhaustive);
         var bound = result.Of(FindingKind.SearchBound).Single();
         Assert.EndsWith("的问：第11问", bound.message);
         Assert.Contains("从不出现的选项【隐藏】（问题【第十二关】", Messages(result, FindingKind.OptionNeverOffered));
+    }
+
+    [Fact]
+    public void A_shared_group_that_can_run_out_keeps_its_dead_end_visible_past_the_bound()
+    {
+        // Three stations of one shared group offer twelve names each; the last offers three of them,
+        // which the stations use up in one run of 220. The random runs seldom get there, every name
+        // of the last is seen offered, and its unconditioned options look plentiful: only counting
+        // the names the group may have used keeps the position open for the slice that finds it.
+        var result = CheckWithBound("Shared", maxStates: 50, sliceBudget: 10_000, randomRuns: 20);
+        var deadEnd = Assert.Single(result.Of(FindingKind.DeadEnd));
+        Assert.Contains("第4问【终点】", deadEnd.message);
+        Assert.DoesNotContain("随机模拟", deadEnd.message);
+        Assert.Contains("问总有不设条件的选项可选", Assert.Single(result.Of(FindingKind.SearchBound)).message);
+        Assert.Equal(1, result.ExitCode);
     }
 
     [Fact]
