@@ -133,7 +133,71 @@ public class ContentCheckTests
         Assert.Matches(@"== 合计：\d+个错误，\d+个警告\n$", text);
     }
 
+    static (string text, bool played) PrintRun(string fixture, string mode, int seed)
+    {
+        var parsed = RunPrinter.ParseMode(mode);
+        Assert.NotNull(parsed);
+        return RunPrinter.Print(new CheckOptions { assetsFolder = Fixture(fixture) }, parsed.Value.mode, parsed.Value.team, seed);
+    }
+
+    [Fact]
+    public void A_printed_run_is_the_saved_story_and_names_how_it_ended()
+    {
+        // The clean Common table ends in 坠崖 at its last question or succeeds; the story text holds
+        // every confirmed option with its description, and the same seed plays the same run.
+        var outcomes = new HashSet<string>();
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            var (text, played) = PrintRun("Clean", "Common", seed);
+            Assert.True(played);
+            Assert.Equal(text, PrintRun("Clean", "Common", seed).text);
+            var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(3, lines.Length);
+            Assert.Matches(@"^== Common（种子\d+，性别：(男性|女性)）$", lines[0]);
+            Assert.Matches("^你出生在(山村|城里)。你学了(剑法：刀光剑影|算术：精打细算|琴艺：琴声悠扬)。最后你(归隐|成名|坠崖)。$", lines[1]);
+            Assert.DoesNotMatch("山村。你学了琴艺|城里。你学了剑法", lines[1]);
+            bool fell = lines[1].EndsWith("最后你坠崖。", StringComparison.Ordinal);
+            Assert.StartsWith(fell ? "== 结局：第3问【结局如何？】抽中了【坠崖】" : "== 成功：走完了全部3问", lines[2]);
+            outcomes.Add(fell ? "坠崖" : "成功");
+        }
+        Assert.Equal(2, outcomes.Count);
+    }
+
+    [Fact]
+    public void A_printed_team_run_draws_the_given_members_and_an_unloaded_mode_is_refused()
+    {
+        var (text, played) = PrintRun("Clean", "Team:阿甲,阿乙", 4);
+        Assert.True(played);
+        Assert.Contains("队伍：阿甲、阿乙", text);
+        Assert.Matches("<color=blue>阿(甲|乙)</color>和<color=blue>阿(甲|乙)</color>去探路。<color=blue>阿(甲|乙)</color>守夜。", text);
+        Assert.DoesNotMatch("阿甲</color>和<color=blue>阿甲|阿乙</color>和<color=blue>阿乙", text);
+
+        var (refused, ok) = PrintRun("Faulty", "Hard", 1);
+        Assert.False(ok);
+        Assert.Contains("不可用", refused);
+    }
+
     [Theory]
+    [InlineData("Hard", true)]
+    [InlineData("infinite", true)]
+    [InlineData("Team", true)]
+    [InlineData("Team:甲，乙,丙", true)]
+    [InlineData("Team:甲", false)]
+    [InlineData("Hard:甲,乙", false)]
+    [InlineData("Undefined", false)]
+    [InlineData("2", false)]
+    [InlineData("Easy", false)]
+    public void Print_run_modes(string text, bool ok)
+    {
+        Assert.Equal(ok, RunPrinter.ParseMode(text) != null);
+    }
+
+    [Theory]
+    [InlineData("--print-run Modern 3", true)]
+    [InlineData("assets --print-run Team:甲,乙 -5", true)]
+    [InlineData("--print-run Modern", false)]
+    [InlineData("--print-run Modern x", false)]
+    [InlineData("--print-run Nowhere 3", false)]
     [InlineData("assets --max-states 10 --random-runs 0 --seed -3", true)]
     [InlineData("", true)]
     [InlineData("--max-states 0", false)]
