@@ -126,6 +126,21 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void Pairs_a_shown_achievement_shares_with_an_open_one_still_tell_states_apart()
+    {
+        // 城里人 is shown at the first question; 城里剑客 still needs 城里, which nothing else reads,
+        // so the 城里 and 山村 states may not merge before 剑法 completes it. 算术 leads to a dead end.
+        var result = CheckWithBound("Merge", maxStates: 1000, sliceBudget: 0, randomRuns: 0);
+        var common = result.explorations[0];
+        Assert.True(common.exhaustive);
+        Assert.Empty(result.Of(FindingKind.AchievementSingleUnreachable));
+        Assert.Contains("单局2个（已找到达成的一局：2个）", Messages(result, FindingKind.AchievementSummary));
+        var deadEnd = Assert.Single(result.Of(FindingKind.DeadEnd));
+        Assert.Contains("第3问【门派？】", deadEnd.message);
+        Assert.Contains("→ 算术", deadEnd.message);
+    }
+
+    [Fact]
     public void The_report_ends_with_the_counts()
     {
         string text = ContentChecker.Format(Check("Faulty"));
