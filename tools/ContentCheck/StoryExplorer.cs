@@ -1024,7 +1024,9 @@ sealed class StoryExplorer
         {
             sb.Append("；结局【").Append(o.text).Append("】").Append(hits).Append("局");
         }
-        sb.Append("；出现过的选项").Append(optionHits.Count).Append("个");
+        // A Team run makes its member options afresh each run: they are told apart by name.
+        int seenOptions = team ? optionHits.Keys.Select(o => o.text).Distinct(StringComparer.Ordinal).Count() : optionHits.Count;
+        sb.Append("；出现过的选项").Append(seenOptions).Append("个");
         result.Add(Severity.Info, FindingKind.RandomRuns, section, sb.ToString());
     }
 }
