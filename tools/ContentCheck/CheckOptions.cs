@@ -25,8 +25,14 @@ public sealed class CheckOptions
     /// (or a full path).</summary>
     public string fontFile = Path.Combine("Font", "LXGWWenKai-Regular.ttf");
 
+    /// <summary>With --print-run: the mode to play one run of (for Team, a member list after a colon)
+    /// instead of checking, and the run's seed.</summary>
+    public string? printRun;
+    public int printSeed;
+
     public const string Usage =
-        "usage: ContentCheck [assets-folder] [--max-states N] [--slice-budget N] [--random-runs N] [--seed N] [--font FILE]";
+        "usage: ContentCheck [assets-folder] [--max-states N] [--slice-budget N] [--random-runs N] [--seed N] [--font FILE]\n"
+        + "       ContentCheck [assets-folder] --print-run MODE SEED   (MODE: Common, Hard, Modern, Infinite, Team or Team:NAME,NAME,...)";
 
     /// <summary>Reads the command line; none (with the reason) when it cannot be read.</summary>
     public static CheckOptions? Parse(string[] args, out string? error)
@@ -37,7 +43,18 @@ public sealed class CheckOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            if (a == "--font")
+            if (a == "--print-run")
+            {
+                if (i + 2 >= args.Length || RunPrinter.ParseMode(args[i + 1]) == null || !int.TryParse(args[i + 2], out int seed))
+                {
+                    error = "--print-run needs a mode (Common, Hard, Modern, Infinite, Team or Team:NAME,NAME,...) and a seed";
+                    return null;
+                }
+                o.printRun = args[i + 1];
+                o.printSeed = seed;
+                i += 2;
+            }
+            else if (a == "--font")
             {
                 if (i + 1 >= args.Length)
                 {

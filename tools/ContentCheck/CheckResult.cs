@@ -45,6 +45,9 @@ public sealed class ExplorationSummary
     public int states;
     public bool exhaustive = true;
     public int deepestAsk;
+    /// <summary>Positions settled without a search: they always offer an option and every option of
+    /// their question was seen offered.</summary>
+    public int settledByGuarantee;
     public int distinctEndingsReached;
     public bool successReached;
     public int randomRuns;

@@ -110,7 +110,7 @@ public static class ContentChecker
         return result;
     }
 
-    static T Child<T>(Node parent) where T : Component, new() => Node.Create(typeof(T).Name, parent).AddComponent<T>();
+    internal static T Child<T>(Node parent) where T : Component, new() => Node.Create(typeof(T).Name, parent).AddComponent<T>();
 
     static void AddLoadFindings(CheckResult result, TextAssetLoadReport? report)
     {

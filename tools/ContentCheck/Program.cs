@@ -14,6 +14,13 @@ if (!Directory.Exists(options.assetsFolder))
     Console.Error.WriteLine(CheckOptions.Usage);
     return 2;
 }
+if (options.printRun != null)
+{
+    var (mode, team) = RunPrinter.ParseMode(options.printRun)!.Value;
+    var (text, played) = RunPrinter.Print(options, mode, team, options.printSeed);
+    Console.Write(text);
+    return played ? 0 : 1;
+}
 var watch = Stopwatch.StartNew();
 var result = ContentChecker.Run(options);
 Console.Write(ContentChecker.Format(result));

@@ -62,11 +62,18 @@ sealed class StoryExplorer
     readonly List<(TextItem_Achievement item, ulong[] need)> trackable = new();
     static readonly ulong[] NoBits = Array.Empty<ulong>();
 
+    /// <summary>The pairs some single-run achievement not yet shown to be completed needs.</summary>
+    ulong[] openBits = Array.Empty<ulong>();
+
     // Search records: every kept state is a node whose path is its parent's path plus one choice.
     readonly List<(int parent, string step)> nodes = new();
     readonly HashSet<Option> offered = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Option, string> endings = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, string> deadEnds = new();
+
+    /// <summary>Dead ends the random runs walked into, reported after the searches unless a search
+    /// found the same one first (its path is the shortest).</summary>
+    readonly SortedDictionary<int, string> randomDeadEnds = new();
     string? successPath;
     bool firstSingleReported;
     bool[] settled = Array.Empty<bool>();
@@ -143,6 +150,10 @@ sealed class StoryExplorer
                 return;
             }
             SetUpAchievements();
+            if (options.randomRuns > 0)
+            {
+                RandomRuns();
+            }
             var full = Full();
             bool complete = Search(full, options.maxStates, null, out int levels, out int states);
             summary.states = states;
@@ -161,14 +172,15 @@ sealed class StoryExplorer
                 return;
             }
             summary.exhaustive = false;
-            if (options.randomRuns > 0)
-            {
-                RandomRuns();
-            }
+            SettleByGuarantee();
             SettleBySlices(levels, states);
         }
         finally
         {
+            foreach (var (index, path) in randomDeadEnds)
+            {
+                NoteDeadEnd(index, () => path);
+            }
             Node.DestroyImmediate(node);
             summary.elapsed = watch.Elapsed;
             summary.distinctEndingsReached = endings.Count;
@@ -463,6 +475,7 @@ sealed class StoryExplorer
             }
             trackable.Add((item, need));
         }
+        UpdateOpenBits();
     }
 
     int AddNode(int parent, string step)
@@ -575,8 +588,30 @@ sealed class StoryExplorer
         return new string(buffer, 0, pos);
     }
 
-    static ulong KeptBits(Projection p, ulong[] mask, int w) =>
-        p.maskFilter == null ? mask[w] : w < p.maskFilter.Length ? mask[w] & p.maskFilter[w] : 0;
+    /// <summary>The bits of a mask that a state is told apart by: those of the projection's filter
+    /// that some achievement not yet shown to be completed still needs. Once an achievement is shown,
+    /// whether a run meets its pairs again decides nothing, so states that differ only there merge.</summary>
+    ulong KeptBits(Projection p, ulong[] mask, int w)
+    {
+        ulong m = p.maskFilter == null ? mask[w] : w < p.maskFilter.Length ? mask[w] & p.maskFilter[w] : 0;
+        return w < openBits.Length ? m & openBits[w] : 0;
+    }
+
+    /// <summary>Recomputes <see cref="openBits"/> from the achievements still open.</summary>
+    void UpdateOpenBits()
+    {
+        openBits = new ulong[maskWords];
+        foreach (var (item, need) in trackable)
+        {
+            if (!achievements.singleProven.ContainsKey(item))
+            {
+                for (int w = 0; w < maskWords; w++)
+                {
+                    openBits[w] |= need[w];
+                }
+            }
+        }
+    }
 
     /// <summary>Marks the pairs a confirmed option meets and notes the achievements that one run has
     /// now completed.</summary>
@@ -598,6 +633,7 @@ sealed class StoryExplorer
         {
             return mask;
         }
+        bool proved = false;
         foreach (var (item, need) in trackable)
         {
             if (achievements.singleProven.ContainsKey(item))
@@ -613,7 +649,12 @@ sealed class StoryExplorer
             {
                 achievements.singleProven[item] = section + "：" + where();
                 achievementSettled.Add(item);
+                proved = true;
             }
+        }
+        if (proved)
+        {
+            UpdateOpenBits();
         }
         return next;
     }
@@ -777,6 +818,67 @@ sealed class StoryExplorer
         return true;
     }
 
+    /// <summary>
+    /// The fewest options position <paramref name="index"/> can offer in any state, counting only
+    /// what no state can take away: the options without a condition, less those the position's
+    /// earlier asks may have recorded and, in a shared group, less the options whose names the
+    /// group's earlier positions may have used (each position uses one name; the names that would
+    /// take away the most options are assumed used).
+    /// </summary>
+    int GuaranteedPool(int index)
+    {
+        var q = questions[index];
+        var free = q.optionList.Where(o => o.condition_type.Length == 0).ToList();
+        if (q.shared_id < 0)
+        {
+            return free.Count - (AskNumber(index) - 1);
+        }
+        var earlierTexts = new HashSet<string>(StringComparer.Ordinal);
+        int earlier = 0;
+        for (int k = 0; k < index; k++)
+        {
+            if (questions[k].shared_id == q.shared_id)
+            {
+                earlier++;
+                foreach (var o in questions[k].optionList)
+                {
+                    earlierTexts.Add(o.text);
+                }
+            }
+        }
+        int taken = free.Where(o => earlierTexts.Contains(o.text)).GroupBy(o => o.text, StringComparer.Ordinal)
+            .Select(g => g.Count()).OrderByDescending(c => c).Take(earlier).Sum();
+        // A repeated ask's own earlier records are among the group's earlier positions.
+        return free.Count - taken;
+    }
+
+    /// <summary>
+    /// Settles the positions whose every fact is already known without their pools: a position that
+    /// always offers an option cannot be a dead end, and when every option of its question has been
+    /// offered in some real state, nothing about the question is left to find. The last position
+    /// also needs a successful run found, since it alone decides whether one exists.
+    /// </summary>
+    void SettleByGuarantee()
+    {
+        if (team)
+        {
+            return;
+        }
+        for (int i = 0; i < questions.Count; i++)
+        {
+            if (settled[i] || GuaranteedPool(i) < 1 || !questions[i].optionList.All(offered.Contains))
+            {
+                continue;
+            }
+            if (i == questions.Count - 1 && successPath == null)
+            {
+                continue;
+            }
+            settled[i] = true;
+            summary.settledByGuarantee++;
+        }
+    }
+
     /// <summary>Settles, one slice at a time, the positions and achievements the full search left
     /// open, within the slice budget.</summary>
     void SettleBySlices(int levels, int fullStates)
@@ -826,10 +928,15 @@ sealed class StoryExplorer
         }
         summary.states = fullStates + sliceStates;
         var open = Enumerable.Range(0, questions.Count).Where(i => !settled[i]).ToList();
-        int openAchievements = trackable.Count(t => !achievementSettled.Contains(t.item));
+        int openAchievements = trackable.Count(t => !achievementSettled.Contains(t.item) && !achievements.singleProven.ContainsKey(t.item));
         var sb = new StringBuilder();
         sb.Append("状态数达到上限").Append(options.maxStates).Append("，整体穷举只完成了前").Append(levels).Append("问（共")
-          .Append(questions.Count).Append("问）；随后逐问按切片穷举，又探索").Append(sliceStates).Append("个状态");
+          .Append(questions.Count).Append("问）；");
+        if (summary.settledByGuarantee > 0)
+        {
+            sb.Append(summary.settledByGuarantee).Append("问总有不设条件的选项可选、且每个选项都已出现过，无需再穷举；");
+        }
+        sb.Append("随后逐问按切片穷举，又探索").Append(sliceStates).Append("个状态");
         if (open.Count == 0 && openAchievements == 0)
         {
             sb.Append("，所有问题与成就均已确定");
@@ -877,7 +984,7 @@ sealed class StoryExplorer
                 if (pool.Count == 0)
                 {
                     deadEndRuns++;
-                    NoteDeadEnd(index, () => string.Join(" → ", steps) + "（随机模拟）");
+                    randomDeadEnds.TryAdd(index, string.Join(" → ", steps) + "（随机模拟）");
                     break;
                 }
                 if (index == 0)
@@ -917,7 +1024,9 @@ sealed class StoryExplorer
         {
             sb.Append("；结局【").Append(o.text).Append("】").Append(hits).Append("局");
         }
-        sb.Append("；出现过的选项").Append(optionHits.Count).Append("个");
+        // A Team run makes its member options afresh each run: they are told apart by name.
+        int seenOptions = team ? optionHits.Keys.Select(o => o.text).Distinct(StringComparer.Ordinal).Count() : optionHits.Count;
+        sb.Append("；出现过的选项").Append(seenOptions).Append("个");
         result.Add(Severity.Info, FindingKind.RandomRuns, section, sb.ToString());
     }
 }

@@ -61,12 +61,12 @@ public class ContentCheckTests
         Assert.Contains(result.Of(FindingKind.LoadError), f => f.message.Contains("hard.csv"));
     }
 
-    static CheckResult CheckWithBound(string name, int maxStates, int sliceBudget) => ContentChecker.Run(new CheckOptions
+    static CheckResult CheckWithBound(string name, int maxStates, int sliceBudget, int randomRuns = 200) => ContentChecker.Run(new CheckOptions
     {
         assetsFolder = Fixture(name),
         maxStates = maxStates,
         sliceBudget = sliceBudget,
-        randomRuns = 200,
+        randomRuns = randomRuns,
         fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "LXGWWenKai-Regular.ttf"),
     });
 
@@ -101,12 +101,43 @@ public class ContentCheckTests
     public void A_slice_settles_a_question_that_reads_little_even_when_the_whole_mode_is_too_large()
     {
         // Ten questions set ten attributes that the eleventh reads all at once; the twelfth reads one.
-        var result = CheckWithBound("Wide", maxStates: 1000, sliceBudget: 5_000);
+        // Without random runs the eleventh's options are not all seen, so only a search can settle it.
+        var result = CheckWithBound("Wide", maxStates: 1000, sliceBudget: 5_000, randomRuns: 0);
         var common = result.explorations[0];
         Assert.False(common.exhaustive);
         var bound = result.Of(FindingKind.SearchBound).Single();
         Assert.EndsWith("的问：第11问", bound.message);
         Assert.Contains("从不出现的选项【隐藏】（问题【第十二关】", Messages(result, FindingKind.OptionNeverOffered));
+    }
+
+    [Fact]
+    public void A_shared_group_that_can_run_out_keeps_its_dead_end_visible_past_the_bound()
+    {
+        // Three stations of one shared group offer twelve names each; the last offers three of them,
+        // which the stations use up in one run of 220. The random runs seldom get there, every name
+        // of the last is seen offered, and its unconditioned options look plentiful: only counting
+        // the names the group may have used keeps the position open for the slice that finds it.
+        var result = CheckWithBound("Shared", maxStates: 50, sliceBudget: 10_000, randomRuns: 20);
+        var deadEnd = Assert.Single(result.Of(FindingKind.DeadEnd));
+        Assert.Contains("第4问【终点】", deadEnd.message);
+        Assert.DoesNotContain("随机模拟", deadEnd.message);
+        Assert.Contains("问总有不设条件的选项可选", Assert.Single(result.Of(FindingKind.SearchBound)).message);
+        Assert.Equal(1, result.ExitCode);
+    }
+
+    [Fact]
+    public void Pairs_a_shown_achievement_shares_with_an_open_one_still_tell_states_apart()
+    {
+        // 城里人 is shown at the first question; 城里剑客 still needs 城里, which nothing else reads,
+        // so the 城里 and 山村 states may not merge before 剑法 completes it. 算术 leads to a dead end.
+        var result = CheckWithBound("Merge", maxStates: 1000, sliceBudget: 0, randomRuns: 0);
+        var common = result.explorations[0];
+        Assert.True(common.exhaustive);
+        Assert.Empty(result.Of(FindingKind.AchievementSingleUnreachable));
+        Assert.Contains("单局2个（已找到达成的一局：2个）", Messages(result, FindingKind.AchievementSummary));
+        var deadEnd = Assert.Single(result.Of(FindingKind.DeadEnd));
+        Assert.Contains("第3问【门派？】", deadEnd.message);
+        Assert.Contains("→ 算术", deadEnd.message);
     }
 
     [Fact]
@@ -117,7 +148,71 @@ public class ContentCheckTests
         Assert.Matches(@"== 合计：\d+个错误，\d+个警告\n$", text);
     }
 
+    static (string text, bool played) PrintRun(string fixture, string mode, int seed)
+    {
+        var parsed = RunPrinter.ParseMode(mode);
+        Assert.NotNull(parsed);
+        return RunPrinter.Print(new CheckOptions { assetsFolder = Fixture(fixture) }, parsed.Value.mode, parsed.Value.team, seed);
+    }
+
+    [Fact]
+    public void A_printed_run_is_the_saved_story_and_names_how_it_ended()
+    {
+        // The clean Common table ends in 坠崖 at its last question or succeeds; the story text holds
+        // every confirmed option with its description, and the same seed plays the same run.
+        var outcomes = new HashSet<string>();
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            var (text, played) = PrintRun("Clean", "Common", seed);
+            Assert.True(played);
+            Assert.Equal(text, PrintRun("Clean", "Common", seed).text);
+            var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(3, lines.Length);
+            Assert.Matches(@"^== Common（种子\d+，性别：(男性|女性)）$", lines[0]);
+            Assert.Matches("^你出生在(山村|城里)。你学了(剑法：刀光剑影|算术：精打细算|琴艺：琴声悠扬)。最后你(归隐|成名|坠崖)。$", lines[1]);
+            Assert.DoesNotMatch("山村。你学了琴艺|城里。你学了剑法", lines[1]);
+            bool fell = lines[1].EndsWith("最后你坠崖。", StringComparison.Ordinal);
+            Assert.StartsWith(fell ? "== 结局：第3问【结局如何？】抽中了【坠崖】" : "== 成功：走完了全部3问", lines[2]);
+            outcomes.Add(fell ? "坠崖" : "成功");
+        }
+        Assert.Equal(2, outcomes.Count);
+    }
+
+    [Fact]
+    public void A_printed_team_run_draws_the_given_members_and_an_unloaded_mode_is_refused()
+    {
+        var (text, played) = PrintRun("Clean", "Team:阿甲,阿乙", 4);
+        Assert.True(played);
+        Assert.Contains("队伍：阿甲、阿乙", text);
+        Assert.Matches("<color=blue>阿(甲|乙)</color>和<color=blue>阿(甲|乙)</color>去探路。<color=blue>阿(甲|乙)</color>守夜。", text);
+        Assert.DoesNotMatch("阿甲</color>和<color=blue>阿甲|阿乙</color>和<color=blue>阿乙", text);
+
+        var (refused, ok) = PrintRun("Faulty", "Hard", 1);
+        Assert.False(ok);
+        Assert.Contains("不可用", refused);
+    }
+
     [Theory]
+    [InlineData("Hard", true)]
+    [InlineData("infinite", true)]
+    [InlineData("Team", true)]
+    [InlineData("Team:甲，乙,丙", true)]
+    [InlineData("Team:甲", false)]
+    [InlineData("Hard:甲,乙", false)]
+    [InlineData("Undefined", false)]
+    [InlineData("2", false)]
+    [InlineData("Easy", false)]
+    public void Print_run_modes(string text, bool ok)
+    {
+        Assert.Equal(ok, RunPrinter.ParseMode(text) != null);
+    }
+
+    [Theory]
+    [InlineData("--print-run Modern 3", true)]
+    [InlineData("assets --print-run Team:甲,乙 -5", true)]
+    [InlineData("--print-run Modern", false)]
+    [InlineData("--print-run Modern x", false)]
+    [InlineData("--print-run Nowhere 3", false)]
     [InlineData("assets --max-states 10 --random-runs 0 --seed -3", true)]
     [InlineData("", true)]
     [InlineData("--max-states 0", false)]
