@@ -113,7 +113,7 @@ public sealed unsafe class GlyphAtlas
         _fonts = fonts;
         this.pageSize = System.Math.Clamp(pageSize, 128, 4096);
         var page = NewPage();
-        page.packer.TryPack(4, 4, out int sx, out int sy);
+        page.packer.TryPack(4 + Gap, 4 + Gap, out int sx, out int sy);
         for (int row = 0; row < 4; row++)
             page.pixels.AsSpan((sy + row) * this.pageSize + sx, 4).Fill(255);
         page.MarkDirty(sx, sy, 4, 4);

@@ -79,6 +79,32 @@ public class AtlasTests
     }
 
     [Fact]
+    public void Nothing_inked_touches_a_glyph_cell_so_filtering_never_picks_up_a_neighbour()
+    {
+        // The first glyph of a fresh atlas lands beside the solid block used for underlines.
+        var atlas = new GlyphAtlas(TextFixture.Fonts, pageSize: 256);
+        var placed = new List<AtlasGlyph>();
+        foreach (char ch in "控件一览轮回转盘")
+            placed.Add(atlas.GetGlyph(TextFixture.Fonts.GetGlyph(ch, true), GlyphAtlas.BucketIndexFor(40)));
+        foreach (var g in placed)
+        {
+            var page = atlas.GetPage(g.page);
+            int size = page.size;
+            int x0 = g.x - 1, y0 = g.y - 1, x1 = g.x + g.width, y1 = g.y + g.height;
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int y = y0; y <= y1; y++)
+                {
+                    bool ring = x == x0 || x == x1 || y == y0 || y == y1;
+                    if (!ring || x < 0 || y < 0 || x >= size || y >= size)
+                        continue;
+                    Assert.True(page.pixels[y * size + x] == 0, $"ink at ({x}, {y}) next to the cell at ({g.x}, {g.y})");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Synthesised_bold_is_wider_and_inkier_than_regular()
     {
         // A chain with no bold weight synthesises it.
