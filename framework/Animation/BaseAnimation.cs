@@ -18,31 +18,16 @@ public class BaseAnimation : BaseNode
         Battle = 9,
     }
 
-    /// <summary>A group with a speed of its own.</summary>
-    public struct GroupSpeed
-    {
-        public int group;
-        public float speed;
-
-        public GroupSpeed(int group, float speed)
-        {
-            this.group = group;
-            this.speed = speed;
-        }
-
-        public override readonly string ToString() => $"({group} , {speed})";
-    }
-
     public Anim_Speed_Group animSpeedGroup = Anim_Speed_Group.Default;
 
     /// <summary>Speed of every group that has no entry in <see cref="animGroupSpeeds"/>.</summary>
     public static float universalSpeedRate = 1f;
 
-    // At most one entry per group, in order of first registration. A list of structs searched
+    // At most one (group, speed) entry per group, in order of first registration, searched
     // linearly: there are only ever a handful of groups and the lookup runs every frame.
-    private static readonly List<GroupSpeed> s_groupSpeeds = new();
+    private static readonly List<CD_Int_Float> s_groupSpeeds = new();
 
-    public static IReadOnlyList<GroupSpeed> animGroupSpeeds => s_groupSpeeds;
+    public static IReadOnlyList<CD_Int_Float> animGroupSpeeds => s_groupSpeeds;
 
     /// <summary>Speed factor of this one component.</summary>
     public float speedRate = 1f;
@@ -68,11 +53,11 @@ public class BaseAnimation : BaseNode
         {
             if (s_groupSpeeds[i].group == g)
             {
-                s_groupSpeeds[i] = new GroupSpeed(g, speed);
+                s_groupSpeeds[i].speed = speed;
                 return;
             }
         }
-        s_groupSpeeds.Add(new GroupSpeed(g, speed));
+        s_groupSpeeds.Add(new CD_Int_Float(g, speed));
     }
 
     public static void ResetAnimGroupSpeed(Anim_Speed_Group group)
