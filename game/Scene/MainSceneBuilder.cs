@@ -67,20 +67,15 @@ public static class MainSceneBuilder
         UiBuild.Fill(seal, Palette.Cinnabar);
         UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
 
-        var plate = UiBuild.Box("WheelPlate", root, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(720, 720));
-        UiBuild.Fill(plate, Palette.PaperDeep);
-        string[] sectors = { "Cinnabar", "Jade", "Gold", "Indigo" };
-        Color[] colors = { Palette.Cinnabar, Palette.Jade, Palette.Gold, Palette.Indigo };
-        for (int i = 0; i < 4; i++)
-        {
-            var quarter = UiBuild.Box(sectors[i], plate, new Vector2(i % 2, i / 2), new Vector2(i % 2 == 0 ? 180 : -180, i / 2 == 0 ? 180 : -180), new Vector2(320, 320));
-            UiBuild.Fill(quarter, colors[i]);
-        }
+        var wheel = WheelDemoBuilder.BuildWheel(root, new Vector2(0, 20), 620f);
+        var decor = wheel.root.AddComponent<HomeWheel>();
+        decor.controller = wheel.controller;
+        decor.disc = wheel.disc;
 
-        var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(760, 180));
+        var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(760, 170));
         UiBuild.Fill(story, Palette.Cinnabar, raycastTarget: true);
         UiBuild.Text(UiBuild.Stretch("Label", story), "故事模式", 72, Palette.Paper);
-        var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(760, 180));
+        var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(760, 170));
         UiBuild.Fill(custom, Palette.Jade, raycastTarget: true);
         UiBuild.Text(UiBuild.Stretch("Label", custom), "自定义转盘", 72, Palette.Paper);
         return layer;

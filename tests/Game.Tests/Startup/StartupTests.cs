@@ -78,3 +78,20 @@ public class StartupTests
         Assert.Equal(new[] { "【BaseTextItem】内容中含有空格，速确认a b" }, log.Lines);
     }
 }
+
+public class HomeWheelTests
+{
+    [Fact]
+    public void The_home_wheel_shows_its_words_and_turns_slowly()
+    {
+        using var host = new HeadlessHost();
+        MainSceneBuilder.Build(host.engine);
+        host.Step();
+        var wheel = LayerController.instance!.originalLayer!.node.GetComponentInChildren<HomeWheel>()!;
+        var shown = wheel.disc!.GetComponentsInChildren<Label>().Select(l => l.text).ToList();
+        Assert.Equal(wheel.words.OrderBy(w => w, StringComparer.Ordinal), shown.OrderBy(w => w, StringComparer.Ordinal));
+        float before = wheel.disc.localRotation;
+        host.StepSeconds(1f);
+        Assert.InRange(wheel.disc.localRotation - before, 5.9f, 6.1f);
+    }
+}
