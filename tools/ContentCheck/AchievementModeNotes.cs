@@ -5,11 +5,9 @@ namespace Lunhui.ContentCheck;
 
 /// <summary>
 /// The note of an achievement (its 备注 cell, shown to no one but read as the place to earn it)
-/// names the modes where it can be earned. A named mode where it cannot be earned is an error: a
-/// single-run achievement needs every pair among that mode's options; so does a multi-run one when
-/// some named mode holds all of its pairs, otherwise each named mode must hold at least one.
-/// A mode where sampled runs earned it (or, multi-run, met one of its pairs) that the note leaves
-/// out is a warning.
+/// names the modes where it can be earned (see <see cref="Earnable"/>). Naming a mode where it
+/// cannot be earned is an error; leaving out a mode where it can, and where sampled runs earned it
+/// (or, multi-run, met one of its pairs), is a warning.
 /// </summary>
 public static class AchievementModeNotes
 {
@@ -53,6 +51,22 @@ public static class AchievementModeNotes
         return notes;
     }
 
+    /// <summary>
+    /// The modes where the achievement can be earned: those holding all its pairs; for a multi-run
+    /// achievement that no single mode holds whole, the modes holding any of its pairs (the modes
+    /// share the collection).
+    /// </summary>
+    static List<TagController.Difficulty> Earnable(TextItem_Achievement a, List<(string key, string value)> need,
+        IReadOnlyDictionary<TagController.Difficulty, HashSet<(string, string)>> pairsByMode)
+    {
+        var whole = pairsByMode.Where(m => need.All(m.Value.Contains)).Select(m => m.Key).ToList();
+        if (whole.Count > 0 || a.bSingleGameAchievement)
+        {
+            return whole;
+        }
+        return pairsByMode.Where(m => need.Any(m.Value.Contains)).Select(m => m.Key).ToList();
+    }
+
     public static void Check(CheckResult result, AchievementModel model, IReadOnlyDictionary<TagController.Difficulty, HashSet<(string, string)>> pairsByMode,
         IReadOnlyList<RunSample> samples)
     {
@@ -72,26 +86,16 @@ public static class AchievementModeNotes
                     name + "的备注没有写明在哪个模式可以达成");
                 continue;
             }
-            // A note naming a mode that holds the whole collection promises it in every mode it names;
-            // otherwise the modes share the collection and each must hold a part of it.
-            var lackingIn = named.ToDictionary(m => m, m =>
+            var earnable = Earnable(a, need, pairsByMode);
+            foreach (var mode in named.Where(m => !earnable.Contains(m)))
             {
-                var here = pairsByMode.GetValueOrDefault(m) ?? new HashSet<(string, string)>();
-                return need.Where(p => !here.Contains(p)).ToList();
-            });
-            bool wholeSomewhere = lackingIn.Values.Any(l => l.Count == 0);
-            foreach (var mode in named)
-            {
-                var lacking = lackingIn[mode];
-                bool impossible = a.bSingleGameAchievement || wholeSomewhere ? lacking.Count > 0 : lacking.Count == need.Count;
-                if (impossible)
-                {
-                    result.Add(Severity.Error, FindingKind.AchievementModeWrong, ContentChecker.Section_Achievements,
-                        name + "的备注写着" + Word(mode) + "模式，但" + mode + "的选项中没有"
-                        + string.Join("、", lacking.Select(p => "《" + p.Item1 + "》【" + p.Item2 + "】")) + "，在那里达成不了");
-                }
+                var here = pairsByMode.GetValueOrDefault(mode) ?? new HashSet<(string, string)>();
+                var lacking = need.Where(p => !here.Contains(p)).ToList();
+                result.Add(Severity.Error, FindingKind.AchievementModeWrong, ContentChecker.Section_Achievements,
+                    name + "的备注写着" + Word(mode) + "模式，但" + mode + "的选项中没有"
+                    + string.Join("、", lacking.Select(p => "《" + p.Item1 + "》【" + p.Item2 + "】")) + "，在那里达成不了");
             }
-            foreach (var sample in samples.Where(s => !named.Contains(s.mode)))
+            foreach (var sample in samples.Where(s => !named.Contains(s.mode) && earnable.Contains(s.mode)))
             {
                 var earning = sample.runs.FirstOrDefault(r =>
                 {
