@@ -72,7 +72,7 @@ public sealed class Engine : IDisposable
         backend.PollInput(_input);
         Input.BeginFrame(_input);
         if (Input.GetKeyDown(KeyCode.F3))
-            (_overlay ??= new FrameStatsOverlay(frameStats)).Toggle();
+            ToggleFrameStatsOverlay();
         eventSystem.Process(_input);
 
         Scene.RunUpdates();
@@ -91,6 +91,9 @@ public sealed class Engine : IDisposable
         r.EndFrame();
         frameStats.FrameEnded();
     }
+
+    /// <summary>Shows or hides the frame-time panel, as F3 does.</summary>
+    public void ToggleFrameStatsOverlay() => (_overlay ??= new FrameStatsOverlay(frameStats)).Toggle();
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(int? maxFrames = null)

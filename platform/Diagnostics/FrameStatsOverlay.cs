@@ -22,7 +22,7 @@ public sealed class FrameStatsOverlay
         _stats = stats;
         _root = Node.Create("FrameStatsOverlay");
         _root.pivot = new Vector2(0f, 1f);
-        _root.sizeDelta = new Vector2(300f, 92f);
+        _root.sizeDelta = new Vector2(360f, 92f);
         _root.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.72f);
         var textNode = Node.Create("Text", _root);
         textNode.Stretch(10f, 6f, 10f, 6f);
@@ -57,8 +57,9 @@ public sealed class FrameStatsOverlay
         _sinceRefresh = 0f;
         var s = _stats.Recent(RefreshSeconds);
         double fps = s.mean > 0 ? 1000.0 / s.mean : 0;
+        string first = double.IsNaN(s.firstFrame) ? "-" : s.firstFrame.ToString("0", CultureInfo.InvariantCulture);
         _label.text = string.Create(CultureInfo.InvariantCulture,
-            $"{fps:0} fps  mean {s.mean:0.00} ms\nmedian {s.median:0.00}  p95 {s.p95:0.00}  p99 {s.p99:0.00}\nfirst frame {s.firstFrame:0} ms");
+            $"{fps:0} fps  mean {s.mean:0.00} ms\nmedian {s.median:0.00}  p95 {s.p95:0.00}  p99 {s.p99:0.00}\nfirst frame {first} ms");
     }
 
     public void Draw(IRenderer renderer, int screenHeight)
