@@ -4,9 +4,9 @@ using System.Numerics;
 namespace Lunhui.Platform;
 
 /// <summary>
-/// The frame loop. One frame: poll input → dispatch pointer events → Start/Update → LateUpdate →
-/// deferred destroys → layout → draw. It owns the main camera and the canvas that everything
-/// visible hangs under.
+/// The frame loop. One frame: poll input → dispatch pointer events → route keys to the focus owner →
+/// Start/Update → LateUpdate → deferred destroys → layout → draw. It owns the main camera, the canvas
+/// that everything visible hangs under, and the overlay kept as the canvas's last child.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -19,6 +19,8 @@ public sealed class Engine : IDisposable
     public readonly Canvas canvas;
     public readonly CanvasScaler canvasScaler;
     public readonly EventSystem eventSystem = new();
+    public readonly Node overlayNode;
+    public readonly OverlayRoot overlay;
 
     private readonly List<InputEvent> _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -40,7 +42,12 @@ public sealed class Engine : IDisposable
         canvas = canvasNode.AddComponent<Canvas>();
         canvasScaler = canvasNode.AddComponent<CanvasScaler>();
         canvasScaler.Apply(backend.screenWidth, backend.screenHeight);
+        overlayNode = Node.Create("Overlay", canvasNode);
+        overlayNode.Stretch();
+        overlay = overlayNode.AddComponent<OverlayRoot>();
+        OverlayRoot.current = overlay;
         eventSystem.root = canvasNode;
+        eventSystem.overlay = overlay;
         EventSystem.current = eventSystem;
     }
 
@@ -60,13 +67,16 @@ public sealed class Engine : IDisposable
         _input.Clear();
         backend.PollInput(_input);
         Input.BeginFrame(_input);
+        KeepOverlayInFront();
         eventSystem.Process(_input);
+        overlay.ProcessKeys();
 
         Scene.RunUpdates();
         Scene.RunLateUpdates();
         Scene.FlushDestroys();
 
         ApplyScreenSize();
+        KeepOverlayInFront();
         Layout(canvasNode);
         PlayerPrefs.Tick(_clock.Elapsed.TotalSeconds);
 
@@ -85,6 +95,14 @@ public sealed class Engine : IDisposable
             Step();
             frames++;
         }
+    }
+
+    // Screens are built after the overlay: it moves back in front whenever something was added after it.
+    private void KeepOverlayInFront()
+    {
+        int last = canvasNode.ChildCount - 1;
+        if (last >= 0 && canvasNode.GetChild(last) != overlayNode && overlayNode.parent == canvasNode)
+            overlayNode.SetAsLastSibling();
     }
 
     private void ApplyScreenSize()
