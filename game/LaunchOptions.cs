@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public bool wheelDemo;
     public bool wheelDemoSpin;
     public bool gallery;
+    public bool uncapped;
+    public bool frameStats;
     public int width = 540;
     public int height = 960;
 
@@ -29,6 +31,8 @@ public sealed class LaunchOptions
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
+        "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
+        "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -58,6 +62,12 @@ public sealed class LaunchOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--uncapped":
+                    o.uncapped = true;
+                    break;
+                case "--frame-stats":
+                    o.frameStats = true;
                     break;
                 case "--help" or "-h":
                     o.help = true;

@@ -23,6 +23,16 @@ public sealed class Engine : IDisposable
     private readonly List<InputEvent> _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _appliedFrameRate = int.MinValue;
+    private FrameStatsOverlay? _overlay;
+
+    /// <summary>Frame times of this run; the loop records every frame.</summary>
+    public readonly FrameStats frameStats = new();
+
+    /// <summary>When true the loop runs as fast as it can, whatever frame rate the game asks for.</summary>
+    public bool uncapped;
+
+    /// <summary>The frame-time panel that F3 shows and hides; null until first shown.</summary>
+    public FrameStatsOverlay? frameStatsOverlay => _overlay;
 
     public Engine(IPlatformBackend backend)
     {
@@ -49,10 +59,11 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_appliedFrameRate != Application.targetFrameRate)
+        int frameRate = uncapped ? 0 : Application.targetFrameRate;
+        if (_appliedFrameRate != frameRate)
         {
-            _appliedFrameRate = Application.targetFrameRate;
-            backend.SetTargetFrameRate(_appliedFrameRate);
+            _appliedFrameRate = frameRate;
+            backend.SetTargetFrameRate(frameRate);
         }
         Time.Advance(backend.NextFrameDelta());
         ApplyScreenSize();
@@ -60,6 +71,8 @@ public sealed class Engine : IDisposable
         _input.Clear();
         backend.PollInput(_input);
         Input.BeginFrame(_input);
+        if (Input.GetKeyDown(KeyCode.F3))
+            ToggleFrameStatsOverlay();
         eventSystem.Process(_input);
 
         Scene.RunUpdates();
@@ -69,12 +82,18 @@ public sealed class Engine : IDisposable
         ApplyScreenSize();
         Layout(canvasNode);
         PlayerPrefs.Tick(_clock.Elapsed.TotalSeconds);
+        _overlay?.Tick(Time.deltaTime);
 
         var r = backend.renderer;
         r.BeginFrame(backend.screenWidth, backend.screenHeight, canvas.clearColor);
         SceneRenderer.Draw(canvasNode, r);
+        _overlay?.Draw(r, backend.screenHeight);
         r.EndFrame();
+        frameStats.FrameEnded();
     }
+
+    /// <summary>Shows or hides the frame-time panel, as F3 does.</summary>
+    public void ToggleFrameStatsOverlay() => (_overlay ??= new FrameStatsOverlay(frameStats)).Toggle();
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(int? maxFrames = null)

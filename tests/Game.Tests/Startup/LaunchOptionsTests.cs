@@ -9,6 +9,7 @@ public class LaunchOptionsTests
     [InlineData("--headless --frames 120 --seed -7 --data-dir /tmp/x", true)]
     [InlineData("--frames 3 --screenshot out.png --size 1080x1920", true)]
     [InlineData("--help", true)]
+    [InlineData("--uncapped --frame-stats --gallery", true)]
     [InlineData("--frames 0", false)]
     [InlineData("--frames ten", false)]
     [InlineData("--seed", false)]
@@ -70,5 +71,25 @@ public class LaunchOptionsTests
         }
         Assert.Contains(Path.Combine(file, "sub"), err.ToString());
         Assert.DoesNotContain("   at ", err.ToString());
+    }
+
+    [Fact]
+    public void Frame_stats_print_one_line_on_standard_output_at_exit()
+    {
+        var dir = Directory.CreateTempSubdirectory("lunhui-stats");
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "30", "--uncapped", "--frame-stats", "--wheel-demo-spin", "--data-dir", dir.FullName }));
+        }
+        finally
+        {
+            Console.SetOut(old);
+            dir.Delete(true);
+        }
+        Assert.Matches(@"^frame-stats frames=29 mean=\d+\.\d{3} median=\d+\.\d{3} p95=\d+\.\d{3} p99=\d+\.\d{3} first-frame=\d+\.\d{3}\n$",
+            output.ToString());
     }
 }
