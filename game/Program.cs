@@ -59,6 +59,8 @@ public static class Program
             }
 
             using var engine = new Engine(backend);
+            engine.uncapped = options.uncapped;
+            engine.frameStats.keepAll = options.frameStats;
             if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
@@ -66,6 +68,8 @@ public static class Program
             else
                 MainSceneBuilder.Build(engine);
             RunFrames(engine, options);
+            if (options.frameStats)
+                Console.Out.WriteLine(engine.frameStats.SummaryLine());
             return 0;
         }
         finally

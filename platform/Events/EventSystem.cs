@@ -17,6 +17,9 @@ public sealed class EventSystem
     public static EventSystem? current { get; internal set; }
 
     public Node? root;
+
+    /// <summary>The overlay whose front-most modal, when there is one, is all the pointer can reach.</summary>
+    public OverlayRoot? overlay;
     public float dragThreshold = 10f;
 
     private readonly List<PointerEventData> _pointers = new();
@@ -77,6 +80,8 @@ public sealed class EventSystem
         var hit = Raycast(position);
         data.pointerCurrentRaycast = hit;
         UpdateHover(data, hit);
+        if (id == 0)
+            overlay?.PointerPressed(hit);
 
         var pressed = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
         pressed ??= FindHandler<IPointerClickHandler>(hit);
@@ -191,6 +196,10 @@ public sealed class EventSystem
         if (root == null || !root.activeInHierarchy)
             return null;
         var world = Camera.main != null ? Camera.main.ScreenToWorldPoint(screenPosition) : screenPosition;
+        // Beneath a modal nothing is reachable; a point its content misses lands on the layer itself.
+        var modal = overlay?.frontModal;
+        if (modal != null)
+            return RaycastNode(modal.node, world) ?? modal.node;
         return RaycastNode(root, world);
     }
 

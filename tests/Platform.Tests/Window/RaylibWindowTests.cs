@@ -80,4 +80,20 @@ public class RaylibWindowTests
         Assert.True(badImage.material.shader.failed);
         Assert.Single(log.Lines, l => l.Contains("broken"));
     }
+
+    [WindowFact]
+    public void The_frame_time_panel_sits_in_the_top_left_corner_over_the_scene()
+    {
+        var engine = NewEngine();
+        engine.canvas.clearColor = Color.white;
+        engine.ToggleFrameStatsOverlay();
+        engine.Step();
+        var path = Artifacts.PathFor("window-frame-stats.png");
+        engine.backend.renderer.RequestScreenshot(path);
+        engine.Step();
+        Assert.Matches(@"^\d+ fps", engine.frameStatsOverlay!.text);
+        var (r, g, b) = PixelAt(path, 12, 94);
+        Assert.True(r < 100 && g < 100 && b < 100, $"panel: {(r, g, b)}");
+        Assert.Equal((255, 255, 255), PixelAt(path, 400, 50));
+    }
 }
