@@ -70,6 +70,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private int _drawCalls;
 
+    /// <summary>Times a material's values were sent to its shader since the renderer was made.</summary>
+    public int materialUploads { get; private set; }
+
     public RaylibRenderer()
     {
         _white.pixels.AsSpan().Fill(255);
@@ -161,6 +164,34 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         UseFillTexture();
         var c = (Color32)color;
+        if (rim.Length > MaxSmoothedRim)
+        {
+            PutFan(center, rim, c);
+            return;
+        }
+        // Without multisampling the rim would be a hard edge: the polygon goes out to half a pixel
+        // inside its rim at full colour and a one-pixel fringe fades it out to half a pixel outside.
+        Span<Vector2> inner = stackalloc Vector2[rim.Length];
+        Span<Vector2> outer = stackalloc Vector2[rim.Length];
+        FanFringe.Offset(center, rim, 0.5f, inner, outer);
+        PutFan(center, inner, c);
+        var clear = new Color32(c.r, c.g, c.b, 0);
+        for (int i = 0; i + 1 < rim.Length; i++)
+        {
+            var span = Reserve(6);
+            span[0] = Vertex(inner[i], _fillUv.X, _fillUv.Y, c);
+            span[1] = Vertex(outer[i], _fillUv.X, _fillUv.Y, clear);
+            span[2] = Vertex(outer[i + 1], _fillUv.X, _fillUv.Y, clear);
+            span[3] = span[0];
+            span[4] = span[2];
+            span[5] = Vertex(inner[i + 1], _fillUv.X, _fillUv.Y, c);
+        }
+    }
+
+    private const int MaxSmoothedRim = 1024;
+
+    private void PutFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color32 c)
+    {
         var hub = Vertex(center, _fillUv.X, _fillUv.Y, c);
         int triangles = rim.Length - 1;
         int done = 0;
@@ -291,6 +322,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 Apply(program, p);
             program.uploadedMaterial = material;
             program.uploadedVersion = material.version;
+            materialUploads++;
         }
         return true;
     }
