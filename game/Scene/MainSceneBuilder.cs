@@ -29,6 +29,7 @@ public static class MainSceneBuilder
         mainController.bEnableMultiTouch = false;
 
         var controllers = Node.Create("Controllers", main);
+        mainController.audioCenter = AudioBuilder.Build(controllers);
         var textAssets = Node.Create("TextAssetController", controllers);
         textAssets.AddComponent<TextAssetController>();
         AddTextAsset<TextAsset_CommonStory_Easy>(textAssets);
@@ -45,6 +46,9 @@ public static class MainSceneBuilder
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
         layerController.layerContainer = layers;
         layerController.originalLayer = BuildOriginalLayer(layers);
+
+        var windows = UiBuild.Stretch("Windows", main);
+        WindowSceneBuilder.Build(controllers, windows);
 
         return new Result { main = main, mainController = mainController, layers = layers };
     }
