@@ -19,6 +19,7 @@ public static class MainSceneBuilder
 
     public static Result Build(Engine engine)
     {
+        engine.canvas.clearColor = Palette.Paper;
         var main = UiBuild.Stretch("Main", engine.canvasNode);
         main.AddComponent<TagController>();
         main.AddComponent<BaseSetting>();
@@ -58,7 +59,8 @@ public static class MainSceneBuilder
     private static Layer_Original BuildOriginalLayer(Node layers)
     {
         var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
-        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        // The paper is the canvas's clear colour; the layer only catches the pointer.
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
         var layer = root.AddComponent<Layer_Original>();
 
         var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
