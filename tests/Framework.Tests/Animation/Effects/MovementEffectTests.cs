@@ -164,7 +164,8 @@ public sealed class MovementEffectTests : IDisposable
         _rig.Step(3);
         Assert.Equal(MoveGoAndBack.State.GoStay, still.state);
         _rig.Step();
-        Assert.Equal(MoveGoAndBack.State.Back, still.state);
+        Assert.Equal(MoveGoAndBack.State.BackStay, still.state);
+        Assert.Equal(Vector2.Zero, still.node.anchoredPosition);
     }
 
     [Fact]
