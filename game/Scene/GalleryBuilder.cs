@@ -32,8 +32,7 @@ public static class GalleryBuilder
     public static Result Build(Engine engine)
     {
         var canvas = engine.canvasNode;
-        var background = UiBuild.Stretch("Background", canvas);
-        UiBuild.Fill(background, Palette.Paper);
+        engine.canvas.clearColor = Palette.Paper;
 
         var main = UiBuild.Stretch("Main", canvas);
         var controller = main.AddComponent<GalleryMain>();

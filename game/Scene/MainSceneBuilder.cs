@@ -19,6 +19,7 @@ public static class MainSceneBuilder
 
     public static Result Build(Engine engine)
     {
+        engine.canvas.clearColor = Palette.Paper;
         var main = UiBuild.Stretch("Main", engine.canvasNode);
         main.AddComponent<TagController>();
         main.AddComponent<BaseSetting>();
@@ -28,6 +29,7 @@ public static class MainSceneBuilder
         mainController.bEnableMultiTouch = false;
 
         var controllers = Node.Create("Controllers", main);
+        mainController.audioCenter = AudioBuilder.Build(controllers);
         var textAssets = Node.Create("TextAssetController", controllers);
         textAssets.AddComponent<TextAssetController>();
         AddTextAsset<TextAsset_CommonStory_Easy>(textAssets);
@@ -45,6 +47,9 @@ public static class MainSceneBuilder
         layerController.layerContainer = layers;
         layerController.originalLayer = BuildOriginalLayer(layers);
 
+        var windows = UiBuild.Stretch("Windows", main);
+        WindowSceneBuilder.Build(controllers, windows);
+
         return new Result { main = main, mainController = mainController, layers = layers };
     }
 
@@ -54,7 +59,8 @@ public static class MainSceneBuilder
     private static Layer_Original BuildOriginalLayer(Node layers)
     {
         var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
-        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        // The paper is the canvas's clear colour; the layer only catches the pointer.
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
         var layer = root.AddComponent<Layer_Original>();
 
         var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));

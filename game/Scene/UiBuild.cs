@@ -68,11 +68,11 @@ public static class UiBuild
         return image;
     }
 
-    /// <summary>A rounded rectangle, optionally with a border.</summary>
+    /// <summary>A rounded rectangle (a plain one for radius 0), optionally with a border.</summary>
     public static MImage Shape(Node node, Color color, float radius, float border = 0, Color? borderColor = null, bool raycast = false)
     {
         var image = node.AddComponent<MImage>();
-        image.shape = Image.Shape.RoundedRect;
+        image.shape = radius > 0f ? Image.Shape.RoundedRect : Image.Shape.Rectangle;
         image.cornerRadius = radius;
         image.borderWidth = border;
         image.borderColor = borderColor ?? Palette.Ink;
@@ -97,10 +97,12 @@ public static class UiBuild
 
     /// <summary>
     /// Makes <paramref name="node"/> a button: a face of <paramref name="face"/> (square, or rounded by
-    /// <paramref name="cornerRadius"/>) that takes the pointer, a centred paper-coloured label, and the
-    /// button component (an <see cref="MButton"/> gives press feedback and the click sound).
+    /// <paramref name="cornerRadius"/>) that takes the pointer, a centred label (paper-coloured unless
+    /// <paramref name="textColor"/> is given), and the button component (an <see cref="MButton"/> gives
+    /// press feedback and the click sound).
     /// </summary>
-    public static T Button<T>(Node node, string text, float fontSize, Color face, float cornerRadius = 0f) where T : BaseButton, new()
+    public static T Button<T>(Node node, string text, float fontSize, Color face, float cornerRadius = 0f, Color? textColor = null)
+        where T : BaseButton, new()
     {
         if (cornerRadius > 0f)
             Shape(node, face, cornerRadius, raycast: true);
@@ -108,27 +110,27 @@ public static class UiBuild
             Fill(node, face, raycastTarget: true);
         var label = Node.Create("Label", node);
         label.Stretch(12, 0, 12, 0);
-        Text(label, text, fontSize, Palette.Paper);
+        Text(label, text, fontSize, textColor ?? Palette.Paper);
         return node.AddComponent<T>();
     }
 
     /// <summary>
     /// Makes <paramref name="node"/> a horizontal range bar of <paramref name="width"/>: a track, the
-    /// filled part and a round knob, dragged through a <see cref="BaseDragButton"/>.
+    /// filled part and a round knob ringed in the fill colour, dragged through a <see cref="BaseDragButton"/>.
     /// </summary>
-    public static RangeBar RangeBar(Node node, float width, Color fillColor, float trackHeight = 18f, float knobSize = 56f)
+    public static RangeBar RangeBar(Node node, float width, Color fillColor, float trackHeight = 18f, float knobSize = 56f,
+        float knobBorder = 4f, float knobOffset = 8f)
     {
-        var hit = node.AddComponent<MImage>();
-        hit.color = Color.clear;
-        var track = Node.Create("Bar", node);
+        Fill(node, Color.clear, raycastTarget: true);
+        var track = Node.Create("bar", node);
         track.sizeDelta = new Vector2(width, trackHeight);
         Shape(track, Palette.PaperDeep, trackHeight / 2, 2, Palette.Hex(0x6B5E52, 0.6f));
-        var fill = Node.Create("Filled", node);
+        var fill = Node.Create("filled", node);
         fill.sizeDelta = new Vector2(width, trackHeight);
         Shape(fill, fillColor, trackHeight / 2);
-        var knob = Node.Create("Knob", node);
+        var knob = Node.Create("knob", node);
         knob.sizeDelta = new Vector2(knobSize, knobSize);
-        Circle(knob, Color.white, 4, fillColor);
+        Circle(knob, Color.white, knobBorder, fillColor);
         var drag = node.AddComponent<BaseDragButton>();
         drag.interactAnimType = BaseButton.Button_Interact_Anim.None;
         // The bar reads its parts when it wakes: add it while the node is inactive, once they are set.
@@ -138,7 +140,7 @@ public static class UiBuild
         range.bar = track;
         range.filled = fill;
         range.knob = knob;
-        range.knobOffset = new Vector2(8, 0);
+        range.knobOffset = new Vector2(knobOffset, 0);
         node.SetActive(wasActive);
         return range;
     }

@@ -27,8 +27,8 @@ public static class WheelDemoBuilder
     public static Result Build(Engine engine, string[]? options = null, float autoSpinHold = -1f)
     {
         Application.targetFrameRate = BaseMainController.TargetFrameRate;
+        engine.canvas.clearColor = Palette.Paper;
         var root = UiBuild.Stretch("WheelDemo", engine.canvasNode);
-        UiBuild.Fill(root, Palette.Paper);
 
         var title = UiBuild.Box("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 120));
         UiBuild.Text(title, "轮回转盘", 84f, Palette.Ink);

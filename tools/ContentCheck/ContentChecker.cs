@@ -121,7 +121,7 @@ public static class ContentChecker
         }
         foreach (var e in report.Entries)
         {
-            if (e.severity == TextAssetLoadReport.Severity.Error)
+            if (e.severity == TextAssetLoadReport.Severity.Error || e.bContentError)
             {
                 result.Add(Severity.Error, FindingKind.LoadError, Section_Load, e.ToString());
             }

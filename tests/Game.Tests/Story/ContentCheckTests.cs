@@ -56,6 +56,8 @@ public class ContentCheckTests
         Assert.Contains("《门派》【武当】", Messages(result, FindingKind.AchievementUnknownValue));
 
         Assert.Contains("common.csv】第2行第2列（结果文字展示）", Messages(result, FindingKind.Space));
+        // A bracket left open is only a warning for the game, but an error here.
+        Assert.Contains(result.Of(FindingKind.LoadError), f => f.message.Contains("common.csv】第6行第4列（选项内容）：【没有对应的】：【山中"));
         Assert.Contains("U+E000", Messages(result, FindingKind.MissingGlyph));
         Assert.Contains("common.csv第9行", Messages(result, FindingKind.MissingGlyph));
         Assert.Contains("找不到文件", Messages(result, FindingKind.LoadError));
