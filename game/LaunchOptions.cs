@@ -16,6 +16,7 @@ public sealed class LaunchOptions
     public bool gallery;
     public bool uncapped;
     public bool frameStats;
+    public bool multisample;
     public int width = 540;
     public int height = 960;
 
@@ -36,6 +37,7 @@ public sealed class LaunchOptions
         "  --gallery           show the widget gallery instead of the game\n" +
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
+        "  --msaa              draw the window with 4x multisampling (off by default)\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -71,6 +73,9 @@ public sealed class LaunchOptions
                     break;
                 case "--frame-stats":
                     o.frameStats = true;
+                    break;
+                case "--msaa":
+                    o.multisample = true;
                     break;
                 case "--help" or "-h":
                     o.help = true;

@@ -49,7 +49,7 @@ public static class Program
             {
                 try
                 {
-                    backend = new RaylibBackend(options.width, options.height, WindowTitle);
+                    backend = new RaylibBackend(options.width, options.height, WindowTitle, options.multisample);
                 }
                 catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
                 {

@@ -19,6 +19,7 @@ public static class MainSceneBuilder
 
     public static Result Build(Engine engine)
     {
+        engine.canvas.clearColor = Palette.Paper;
         var main = UiBuild.Stretch("Main", engine.canvasNode);
         main.AddComponent<TagController>();
         main.AddComponent<BaseSetting>();
@@ -28,6 +29,7 @@ public static class MainSceneBuilder
         mainController.bEnableMultiTouch = false;
 
         var controllers = Node.Create("Controllers", main);
+        mainController.audioCenter = AudioBuilder.Build(controllers);
         var textAssets = Node.Create("TextAssetController", controllers);
         textAssets.AddComponent<TextAssetController>();
         AddTextAsset<TextAsset_CommonStory_Easy>(textAssets);
@@ -45,6 +47,9 @@ public static class MainSceneBuilder
         layerController.layerContainer = layers;
         layerController.originalLayer = BuildOriginalLayer(layers);
 
+        var windows = UiBuild.Stretch("Windows", main);
+        WindowSceneBuilder.Build(controllers, windows);
+
         return new Result { main = main, mainController = mainController, layers = layers };
     }
 
@@ -54,7 +59,8 @@ public static class MainSceneBuilder
     private static Layer_Original BuildOriginalLayer(Node layers)
     {
         var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
-        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        // The paper is the canvas's clear colour; the layer only catches the pointer.
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
         var layer = root.AddComponent<Layer_Original>();
 
         var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
@@ -67,17 +73,15 @@ public static class MainSceneBuilder
         UiBuild.Fill(seal, Palette.Cinnabar);
         UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
 
-        var wheel = WheelDemoBuilder.BuildWheel(root, new Vector2(0, 20), 620f);
+        var wheel = WheelBuilder.Build(root, new Vector2(0, 20), 620f);
         var decor = wheel.root.AddComponent<HomeWheel>();
         decor.controller = wheel.controller;
         decor.disc = wheel.disc;
 
         var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(760, 170));
-        UiBuild.Fill(story, Palette.Cinnabar, raycastTarget: true);
-        UiBuild.Text(UiBuild.Stretch("Label", story), "故事模式", 72, Palette.Paper);
+        UiBuild.Button<MButton>(story, "故事模式", 72, Palette.Cinnabar);
         var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(760, 170));
-        UiBuild.Fill(custom, Palette.Jade, raycastTarget: true);
-        UiBuild.Text(UiBuild.Stretch("Label", custom), "自定义转盘", 72, Palette.Paper);
+        UiBuild.Button<MButton>(custom, "自定义转盘", 72, Palette.Jade);
         return layer;
     }
 }

@@ -207,6 +207,11 @@ public sealed class EventSystem
     {
         if (!node.activeInHierarchy)
             return null;
+        // A subtree scaled to nothing (a dialog frame at the start of its pop) shows nothing and
+        // cannot be hit; its inverse transform would map every point onto its pivot.
+        var scale = node.localScale;
+        if (scale.X == 0f || scale.Y == 0f)
+            return null;
         var group = node.GetComponent<CanvasGroup>();
         if (group != null && group.isActiveAndEnabled && !group.blocksRaycasts)
             return null;

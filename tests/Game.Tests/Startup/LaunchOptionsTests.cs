@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     [InlineData("--headless --frames 120 --seed -7 --data-dir /tmp/x", true)]
     [InlineData("--frames 3 --screenshot out.png --size 1080x1920", true)]
     [InlineData("--help", true)]
-    [InlineData("--uncapped --frame-stats --gallery", true)]
+    [InlineData("--uncapped --frame-stats --msaa --gallery", true)]
     [InlineData("--frames 0", false)]
     [InlineData("--frames ten", false)]
     [InlineData("--seed", false)]
