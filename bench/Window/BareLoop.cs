@@ -42,7 +42,7 @@ public static unsafe class BareLoop
         var font = Rl.LoadFontEx(fontPath, 48, codepoints, codepoints.Length);
         Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
 
-        var shader = Rl.LoadShader(null, Path.Combine(AppContext.BaseDirectory, "assets", "Shaders", WheelDemoBuilder.SectorShaderFile));
+        var shader = Rl.LoadShader(null, Path.Combine(AppContext.BaseDirectory, "assets", "Shaders", WheelBuilder.SectorShaderFile));
         SetSectorUniforms(shader, 12);
         var white = Rl.LoadTextureFromImage(Rl.GenImageColor(1, 1, new RlColor(255, 255, 255, 255)));
 
