@@ -10,7 +10,7 @@ public static class LoadingWindowBuilder
 
     public static LoadingWindow Build(Node parent)
     {
-        var root = WindowKit.BackdropRoot("loadingWindow", parent, Palette.Hex(0x2B2622, 0.3f));
+        var root = WindowKit.ModalRoot("loadingWindow", parent, Palette.Hex(0x2B2622, 0.3f)).node;
         root.SetActive(false);
         var card = UiBuild.Box("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 380f));
         WindowKit.Shape(card, Palette.Hex(0x2B2622, 0.94f), 40f);
