@@ -72,17 +72,15 @@ public static class MainSceneBuilder
         UiBuild.Fill(seal, Palette.Cinnabar);
         UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
 
-        var wheel = WheelDemoBuilder.BuildWheel(root, new Vector2(0, 20), 620f);
+        var wheel = WheelBuilder.Build(root, new Vector2(0, 20), 620f);
         var decor = wheel.root.AddComponent<HomeWheel>();
         decor.controller = wheel.controller;
         decor.disc = wheel.disc;
 
         var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(760, 170));
-        UiBuild.Fill(story, Palette.Cinnabar, raycastTarget: true);
-        UiBuild.Text(UiBuild.Stretch("Label", story), "故事模式", 72, Palette.Paper);
+        UiBuild.Button<MButton>(story, "故事模式", 72, Palette.Cinnabar);
         var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(760, 170));
-        UiBuild.Fill(custom, Palette.Jade, raycastTarget: true);
-        UiBuild.Text(UiBuild.Stretch("Label", custom), "自定义转盘", 72, Palette.Paper);
+        UiBuild.Button<MButton>(custom, "自定义转盘", 72, Palette.Jade);
         return layer;
     }
 }

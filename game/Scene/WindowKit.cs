@@ -18,29 +18,17 @@ public static class WindowKit
     {
         var root = UiBuild.Stretch(name, overlay);
         var layer = root.AddComponent<ModalLayer>();
-        layer.backdrop = Shape(root, color, 0f, raycast: true);
+        layer.backdrop = UiBuild.Shape(root, color, 0f, raycast: true);
         return layer;
-    }
-
-    public static MImage Shape(Node node, Color color, float radius, float border = 0f, Color? borderColor = null, bool raycast = false)
-    {
-        var image = node.AddComponent<MImage>();
-        image.shape = radius > 0f ? Image.Shape.RoundedRect : Image.Shape.Rectangle;
-        image.cornerRadius = radius;
-        image.borderWidth = border;
-        image.borderColor = borderColor ?? Palette.Ink;
-        image.color = color;
-        image.raycastTarget = raycast;
-        return image;
     }
 
     /// <summary>The paper card of a dialog, centred, with a thin ink border and a cinnabar rule at the top.</summary>
     public static Node Frame(string name, Node parent, Vector2 size)
     {
         var frame = UiBuild.Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Shape(frame, FrameFace, 36f, 4f, Palette.InkSoft, raycast: true);
+        UiBuild.Shape(frame, FrameFace, 36f, 4f, Palette.InkSoft, raycast: true);
         var rule = UiBuild.Box("Rule", frame, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(size.X - 160f, 8f));
-        Shape(rule, Palette.Cinnabar, 4f);
+        UiBuild.Shape(rule, Palette.Cinnabar, 4f);
         return frame;
     }
 
@@ -58,42 +46,14 @@ public static class WindowKit
     public static MButton Button(string name, Node parent, Vector2 position, Vector2 size, string caption, Color face, Color text)
     {
         var node = UiBuild.Box(name, parent, new Vector2(0.5f, 0f), position, size);
-        Shape(node, face, size.Y / 2f, raycast: true);
-        var label = UiBuild.Stretch("Label", node);
-        UiBuild.Text(label, caption, 48f, text);
-        return node.AddComponent<MButton>();
+        return UiBuild.Button<MButton>(node, caption, 48f, face, size.Y / 2f, text);
     }
 
     /// <summary>A horizontal slider: track, fill and round knob, driven by a drag button on its node.</summary>
     public static RangeBar Slider(string name, Node parent, Vector2 anchor, Vector2 position, float width)
     {
         var node = UiBuild.Box(name, parent, anchor, position, new Vector2(width, 80f));
-        Shape(node, Color.clear, 0f, raycast: true);
-        var track = Node.Create("bar", node);
-        track.sizeDelta = new Vector2(width, 20f);
-        Shape(track, Palette.PaperDeep, 10f, 2f, Palette.Hex(0x6B5E52, 0.6f));
-        var fill = Node.Create("filled", node);
-        fill.sizeDelta = new Vector2(width, 20f);
-        Shape(fill, Palette.Cinnabar, 10f);
-        var knob = Node.Create("knob", node);
-        knob.sizeDelta = new Vector2(64f, 64f);
-        var knobImage = knob.AddComponent<MImage>();
-        knobImage.shape = Image.Shape.Circle;
-        knobImage.color = Color.white;
-        knobImage.borderWidth = 5f;
-        knobImage.borderColor = Palette.Cinnabar;
-        knobImage.raycastTarget = false;
-        var drag = node.AddComponent<BaseDragButton>();
-        drag.interactAnimType = BaseButton.Button_Interact_Anim.None;
-        bool wasActive = node.activeSelf;
-        node.SetActive(false);
-        var range = node.AddComponent<RangeBar>();
-        range.bar = track;
-        range.filled = fill;
-        range.knob = knob;
-        range.knobOffset = new Vector2(10f, 0f);
-        node.SetActive(wasActive);
-        return range;
+        return UiBuild.RangeBar(node, width, Palette.Cinnabar, trackHeight: 20f, knobSize: 64f, knobBorder: 5f, knobOffset: 10f);
     }
 
     /// <summary>The elastic pop a dialog frame opens with.</summary>
