@@ -10,6 +10,8 @@ namespace Lunhui.Game;
 /// </summary>
 public sealed class WindowController : BaseNode
 {
+    static WindowController() => ResetRegistry.Register(() => instance = null);
+
     /// <summary>What the record and achievement buttons say until their windows exist.</summary>
     public const string ComingSoonMessage = "即将开放";
 
@@ -137,6 +139,4 @@ public sealed class WindowController : BaseNode
             return null;
         }
     }
-
-    internal static void ResetForTests() => instance = null;
 }
