@@ -43,6 +43,7 @@ public sealed class WindowController : BaseNode
         }
         var copy = CloneNode(confirmWindow.node, windowContainer_confirmWindow).GetComponent<Vorn_ConfirmWindow>()!;
         copy.Pop(text, confirmCallback, cancelCallback);
+        BringMessagesToFront();
         return copy;
     }
 
@@ -68,10 +69,15 @@ public sealed class WindowController : BaseNode
             return null;
         }
         inputWindow.Open(titleText, holderText, contentText, confirmCallback, cancelCallback);
+        BringMessagesToFront();
         return inputWindow;
     }
 
-    public void Loading() => loadingWindow?.Show();
+    public void Loading()
+    {
+        loadingWindow?.Show();
+        BringMessagesToFront();
+    }
 
     public void StopLoading() => loadingWindow?.Hide();
 
@@ -83,6 +89,19 @@ public sealed class WindowController : BaseNode
             return;
         }
         settingWindow.Open();
+        BringMessagesToFront();
+    }
+
+    /// <summary>Top messages draw over every dialog, also over one opened after them.</summary>
+    private void BringMessagesToFront() => windowContainer_messageWindow?.SetAsLastSibling();
+
+    /// <summary>What a click on the button would do now: nothing unless it is shown and interactable.</summary>
+    internal static void PressByKey(BaseButton? button)
+    {
+        if (button == null || !button.isActiveAndEnabled || !button.Interactable)
+            return;
+        (button as MButton)?.PlayClickEffect();
+        button.OnClick.Invoke();
     }
 
     // The achievement and save-slot windows are not part of the game yet: their buttons say so.
