@@ -6,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>Shows exactly one full-screen layer; every switch leaves the old layer and enters the new one.</summary>
 public class LayerController : BaseNode
 {
+    static LayerController() => ResetRegistry.Register(() => instance = null);
+
     public static LayerController? instance { get; private set; }
 
     public Node? layerContainer;
@@ -58,6 +60,4 @@ public class LayerController : BaseNode
         panel_classic?.SetActive(false);
         panel_customize?.SetActive(false);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -10,6 +10,8 @@ namespace Lunhui.Game;
 /// </summary>
 public class MainController : BaseMainController
 {
+    static MainController() => ResetRegistry.Register(() => instance = null);
+
     public static new MainController? instance { get; private set; }
 
     /// <summary>The order controllers were initialised in this run (for diagnostics and tests).</summary>
@@ -81,6 +83,4 @@ public class MainController : BaseMainController
     public void Editor_Init() => node.GetComponentInChildren<TextAssetController>(includeInactive: true)?.EditorInit();
 
     public void Editor_TestFunc() { }
-
-    internal static void ResetRegistryForTests() => instance = null;
 }

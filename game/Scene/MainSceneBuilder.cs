@@ -47,8 +47,7 @@ public static class MainSceneBuilder
         layerController.layerContainer = layers;
         layerController.originalLayer = BuildOriginalLayer(layers);
 
-        var windows = UiBuild.Stretch("Windows", main);
-        WindowSceneBuilder.Build(controllers, windows);
+        WindowSceneBuilder.Build(controllers, engine.overlayNode);
 
         return new Result { main = main, mainController = mainController, layers = layers };
     }
