@@ -17,8 +17,14 @@ public sealed class LaunchOptions
     public string? script;
     public bool dumpTree;
     public int? monkey;
+    public bool uncapped;
+    public bool frameStats;
+    public bool multisample;
     public int width = 540;
     public int height = 960;
+
+    /// <summary>The largest window side accepted: larger windows fail in the display server or the GPU.</summary>
+    public const int MaxWindowSide = 16384;
 
     public const string Usage =
         "轮回转盘 (Lunhui)\n" +
@@ -28,13 +34,16 @@ public sealed class LaunchOptions
         "  --seed N            seed the random generator (replayable runs)\n" +
         "  --data-dir DIR      keep saves and logs in DIR (default: $LUNHUI_DATA_DIR, else $XDG_DATA_HOME/Lunhui, else ~/.local/share/Lunhui)\n" +
         "  --screenshot PATH   with the window: save a PNG of the last frame\n" +
-        "  --size WxH          window size in pixels (default 540x960)\n" +
+        "  --size WxH          window size in pixels (default 540x960, at most 16384 on a side)\n" +
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
         "  --script FILE       run a UI script (one command per line) from the end of start-up, then exit\n" +
         "  --dump-tree         print the node tree after start-up and exit\n" +
         "  --monkey N          with --headless: send N random pointer and key events, checking the game's invariants\n" +
+        "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
+        "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
+        "  --msaa              draw the window with 4x multisampling (off by default)\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -79,6 +88,15 @@ public sealed class LaunchOptions
                         return Fail(out error, "--monkey needs a whole number of events greater than 0");
                     o.monkey = events;
                     break;
+                case "--uncapped":
+                    o.uncapped = true;
+                    break;
+                case "--frame-stats":
+                    o.frameStats = true;
+                    break;
+                case "--msaa":
+                    o.multisample = true;
+                    break;
                 case "--help" or "-h":
                     o.help = true;
                     break;
@@ -108,6 +126,8 @@ public sealed class LaunchOptions
                     var size = Value()?.Split('x', 'X');
                     if (size is not { Length: 2 } || !TryPositive(size[0], out o.width) || !TryPositive(size[1], out o.height))
                         return Fail(out error, "--size needs WIDTHxHEIGHT, for example 540x960");
+                    if (o.width > MaxWindowSide || o.height > MaxWindowSide)
+                        return Fail(out error, $"--size: a window can be at most {MaxWindowSide} pixels on a side");
                     break;
                 default:
                     return Fail(out error, $"unknown option: {a}");

@@ -78,7 +78,7 @@ public static class Program
             {
                 try
                 {
-                    backend = new RaylibBackend(options.width, options.height, WindowTitle);
+                    backend = new RaylibBackend(options.width, options.height, WindowTitle, options.multisample);
                 }
                 catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
                 {
@@ -89,6 +89,8 @@ public static class Program
 
             var input = new InputInjectingBackend(backend);
             using var engine = new Engine(input);
+            engine.uncapped = options.uncapped;
+            engine.frameStats.keepAll = options.frameStats;
             if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
@@ -106,6 +108,8 @@ public static class Program
             if (options.monkey is int events)
                 return new MonkeyRunner(engine, input.Inject, options.seed ?? 0, Console.Error).Run(events);
             RunFrames(engine, options);
+            if (options.frameStats)
+                Console.Out.WriteLine(engine.frameStats.SummaryLine());
             return 0;
         }
         finally

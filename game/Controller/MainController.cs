@@ -31,8 +31,10 @@ public class MainController : BaseMainController
 
     public override void InitControllers()
     {
+        InitStep<AudioController>(c => c.Init());
         InitStep<TextAssetController>(c => c.Init());
         InitStep<LayerController>(c => c.Init());
+        InitStep<WindowController>(c => c.Init());
         InitStep<ResourceController>(c => ResourceController.instance = c);
         InitStep<GameDataController_CommonStory>(c => GameDataController_CommonStory.instance = c);
     }

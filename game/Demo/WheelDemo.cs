@@ -78,7 +78,7 @@ public sealed class WheelDemo : BaseNode
             _autoSpinPending = false;
             Press();
         }
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetKeyDown(KeyCode.Space) && (OverlayRoot.current?.KeysFreeFor(node) ?? true))
             Press();
         if (controller.isRotating)
         {

@@ -26,11 +26,11 @@ public static class DifficultyLayerBuilder
     public static Layer_SelectDifficulty Build(Node layers)
     {
         var root = UiBuild.Stretch("Layer_101_DifficultyLayer", layers);
-        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
         var layer = root.AddComponent<Layer_SelectDifficulty>();
 
         var title = StoryScreenParts.Top("Title", root, 0, 110, new Vector2(600, 120));
-        StoryScreenParts.Text(title, "<b>选择轮回</b>", 80, Palette.Ink);
+        UiBuild.Text(title, "<b>选择轮回</b>", 80, Palette.Ink);
         layer.button_back = StoryScreenParts.Button("button_back", root, -420, 110, new Vector2(180, 110), "返回", Palette.InkSoft, 44f);
         layer.button_achieve = StoryScreenParts.Button("button_achieve", root, 420, 110, new Vector2(180, 110), "成就", Palette.Gold, 44f);
 
@@ -40,12 +40,12 @@ public static class DifficultyLayerBuilder
             var mode = Modes[i];
             float y = 340 + i * 300;
             var row = StoryScreenParts.Top("Row_" + mode.field, root, 0, y, new Vector2(960, 260));
-            StoryScreenParts.Rounded(row, Palette.PaperDeep, 32f);
+            UiBuild.Shape(row, Palette.PaperDeep, 32f);
             var play = StoryScreenParts.Button("button_" + mode.field, row, -130, 130, new Vector2(660, 200), mode.title, mode.face, 64f);
             var caption = play.node.Find("Label")!;
             caption.anchoredPosition = new Vector2(0, 22);
             var line = UiBuild.Box("Line", play.node, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 50));
-            StoryScreenParts.Text(line, mode.line, 34, Palette.PaperDeep);
+            UiBuild.Text(line, mode.line, 34, Palette.PaperDeep);
             play.node.AddComponent<UnavailableModeNotice>();
             var record = StoryScreenParts.Button("button_record_" + mode.field, row, 345, 130, new Vector2(220, 200), "记录", Palette.Ink, 52f);
             buttons[2 * i] = play;
@@ -69,19 +69,19 @@ public static class DifficultyLayerBuilder
 
     private static Panel_Information BuildInformationPanel(Node parent)
     {
-        var root = StoryScreenParts.Shade("panel_information", parent);
+        var root = WindowKit.BackdropRoot("panel_information", parent, WindowKit.Backdrop);
         var panel = root.AddComponent<Panel_Information>();
         var card = StoryScreenParts.Card("Card", root, 0, 760, new Vector2(900, 760));
         var heading = StoryScreenParts.Top("Heading", card, 0, 100, new Vector2(780, 100));
-        StoryScreenParts.Text(heading, "<b>此世之名</b>", 64, Palette.Ink);
+        UiBuild.Text(heading, "<b>此世之名</b>", 64, Palette.Ink);
 
         var nameCaption = StoryScreenParts.Top("NameCaption", card, 0, 215, new Vector2(760, 60));
-        StoryScreenParts.Text(nameCaption, "姓名", 40, Palette.InkSoft, TextAlignment.Left);
+        UiBuild.Text(nameCaption, "姓名", 40, Palette.InkSoft, TextAlignment.Left);
         panel.nameField = StoryScreenParts.Field("nameField", card, 0, 300, new Vector2(760, 110), "写下你的姓名", NameCharacterLimit);
         panel.nameLabel = panel.nameField.node;
 
         var genderCaption = StoryScreenParts.Top("GenderCaption", card, 0, 405, new Vector2(760, 60));
-        StoryScreenParts.Text(genderCaption, "性别", 40, Palette.InkSoft, TextAlignment.Left);
+        UiBuild.Text(genderCaption, "性别", 40, Palette.InkSoft, TextAlignment.Left);
         panel.genderDropDown = StoryScreenParts.DropDown("genderDropDown", card, 0, 490, new Vector2(760, 110), GenderEntries);
 
         panel.button_back = StoryScreenParts.Button("button_back", card, -200, 650, new Vector2(320, 130), "返回", Palette.InkSoft);
@@ -92,13 +92,13 @@ public static class DifficultyLayerBuilder
 
     private static Panel_TeamInformation BuildTeamPanel(Node parent)
     {
-        var root = StoryScreenParts.Shade("panel_teamInformation", parent);
+        var root = WindowKit.BackdropRoot("panel_teamInformation", parent, WindowKit.Backdrop);
         var panel = root.AddComponent<Panel_TeamInformation>();
         var card = StoryScreenParts.Card("Card", root, 0, 900, new Vector2(940, 1320));
         var heading = StoryScreenParts.Top("Heading", card, 0, 100, new Vector2(820, 100));
-        StoryScreenParts.Text(heading, "<b>同行之人</b>", 64, Palette.Ink);
+        UiBuild.Text(heading, "<b>同行之人</b>", 64, Palette.Ink);
         var hint = StoryScreenParts.Top("Hint", card, 0, 180, new Vector2(820, 60));
-        StoryScreenParts.Text(hint, "至少写下两人的名字，空着的不算", 36, Palette.InkSoft);
+        UiBuild.Text(hint, "至少写下两人的名字，空着的不算", 36, Palette.InkSoft);
 
         var fields = new InputField?[TeamFieldCount];
         for (int i = 0; i < TeamFieldCount; i++)

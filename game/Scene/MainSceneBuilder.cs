@@ -19,6 +19,7 @@ public static class MainSceneBuilder
 
     public static Result Build(Engine engine)
     {
+        engine.canvas.clearColor = Palette.Paper;
         var main = UiBuild.Stretch("Main", engine.canvasNode);
         main.AddComponent<TagController>();
         main.AddComponent<BaseSetting>();
@@ -28,6 +29,7 @@ public static class MainSceneBuilder
         mainController.bEnableMultiTouch = false;
 
         var controllers = Node.Create("Controllers", main);
+        mainController.audioCenter = AudioBuilder.Build(controllers);
         var textAssets = Node.Create("TextAssetController", controllers);
         textAssets.AddComponent<TextAssetController>();
         AddTextAsset<TextAsset_CommonStory_Easy>(textAssets);
@@ -48,6 +50,9 @@ public static class MainSceneBuilder
         layerController.selectDifficultyLayer = DifficultyLayerBuilder.Build(layers);
         layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
         main.AddComponent<KeyboardShortcuts>();
+
+        var windows = UiBuild.Stretch("Windows", main);
+        WindowSceneBuilder.Build(controllers, windows);
 
         return new Result { main = main, mainController = mainController, layers = layers };
     }

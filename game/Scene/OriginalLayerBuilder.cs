@@ -10,7 +10,7 @@ public static class OriginalLayerBuilder
     public static Layer_Original Build(Node layers)
     {
         var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
-        UiBuild.Fill(root, Palette.Paper, raycastTarget: true);
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
         var layer = root.AddComponent<Layer_Original>();
 
         var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
@@ -23,7 +23,7 @@ public static class OriginalLayerBuilder
         UiBuild.Fill(seal, Palette.Cinnabar);
         UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
 
-        var wheel = WheelDemoBuilder.BuildWheel(root, new Vector2(0, 20), 620f);
+        var wheel = WheelBuilder.Build(root, new Vector2(0, 20), 620f);
         var decor = wheel.root.AddComponent<HomeWheel>();
         decor.controller = wheel.controller;
         decor.disc = wheel.disc;

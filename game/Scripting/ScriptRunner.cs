@@ -63,7 +63,7 @@ public sealed class ScriptRunner
                 Drag(c);
                 break;
             case ScriptCommand.Kind.Type:
-                if (InputField.focused == null)
+                if (OverlayRoot.current?.focused is not InputField)
                     throw new ScriptFailure(c, "no input field has the focus");
                 for (int i = 0; i < c.text.Length; i++)
                 {

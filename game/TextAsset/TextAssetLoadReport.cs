@@ -18,8 +18,9 @@ public sealed class TextAssetLoadReport
     /// begins and <see cref="column"/> the 1-based column (0 when the finding is about the file or
     /// the whole row); <see cref="columnName"/> is the header of that column, or empty.
     /// <see cref="bSpace"/> marks the ASCII-space warnings that the items' content check has
-    /// already written to the log.</summary>
-    public readonly record struct Entry(Severity severity, string file, int line, int column, string columnName, string reason, bool bSpace = false)
+    /// already written to the log. <see cref="bContentError"/> marks warnings that the game plays
+    /// through but the content checker counts as errors (text the player would see broken).</summary>
+    public readonly record struct Entry(Severity severity, string file, int line, int column, string columnName, string reason, bool bSpace = false, bool bContentError = false)
     {
         public override string ToString()
         {
@@ -61,6 +62,11 @@ public sealed class TextAssetLoadReport
 
     public void Warning(int line, int column, string columnName, string reason) =>
         entries.Add(new Entry(Severity.Warning, file, line, column, columnName, reason));
+
+    /// <summary>Notes text that would reach the player broken: a warning for the game, an error for
+    /// the content checker.</summary>
+    public void ContentError(int line, int column, string columnName, string reason) =>
+        entries.Add(new Entry(Severity.Warning, file, line, column, columnName, reason, bContentError: true));
 
     /// <summary>Notes a cell that the items' content check warns about for its ASCII space.</summary>
     public void SpaceWarning(int line, int column, string columnName, string text) =>

@@ -4,9 +4,9 @@ using System.Numerics;
 namespace Lunhui.Platform;
 
 /// <summary>
-/// The frame loop. One frame: poll input → dispatch pointer events → Start/Update → LateUpdate →
-/// deferred destroys → layout → draw. It owns the main camera and the canvas that everything
-/// visible hangs under.
+/// The frame loop. One frame: poll input → dispatch pointer events → route keys to the focus owner →
+/// Start/Update → LateUpdate → deferred destroys → layout → draw. It owns the main camera, the canvas
+/// that everything visible hangs under, and the overlay kept as the canvas's last child.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -19,10 +19,22 @@ public sealed class Engine : IDisposable
     public readonly Canvas canvas;
     public readonly CanvasScaler canvasScaler;
     public readonly EventSystem eventSystem = new();
+    public readonly Node overlayNode;
+    public readonly OverlayRoot overlay;
 
     private readonly List<InputEvent> _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _appliedFrameRate = int.MinValue;
+    private FrameStatsOverlay? _frameStatsOverlay;
+
+    /// <summary>Frame times of this run; the loop records every frame.</summary>
+    public readonly FrameStats frameStats = new();
+
+    /// <summary>When true the loop runs as fast as it can, whatever frame rate the game asks for.</summary>
+    public bool uncapped;
+
+    /// <summary>The frame-time panel that F3 shows and hides; null until first shown.</summary>
+    public FrameStatsOverlay? frameStatsOverlay => _frameStatsOverlay;
 
     public Engine(IPlatformBackend backend)
     {
@@ -40,7 +52,12 @@ public sealed class Engine : IDisposable
         canvas = canvasNode.AddComponent<Canvas>();
         canvasScaler = canvasNode.AddComponent<CanvasScaler>();
         canvasScaler.Apply(backend.screenWidth, backend.screenHeight);
+        overlayNode = Node.Create("Overlay", canvasNode);
+        overlayNode.Stretch();
+        overlay = overlayNode.AddComponent<OverlayRoot>();
+        OverlayRoot.current = overlay;
         eventSystem.root = canvasNode;
+        eventSystem.overlay = overlay;
         EventSystem.current = eventSystem;
     }
 
@@ -49,10 +66,11 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_appliedFrameRate != Application.targetFrameRate)
+        int frameRate = uncapped ? 0 : Application.targetFrameRate;
+        if (_appliedFrameRate != frameRate)
         {
-            _appliedFrameRate = Application.targetFrameRate;
-            backend.SetTargetFrameRate(_appliedFrameRate);
+            _appliedFrameRate = frameRate;
+            backend.SetTargetFrameRate(frameRate);
         }
         Time.Advance(backend.NextFrameDelta());
         ApplyScreenSize();
@@ -60,21 +78,32 @@ public sealed class Engine : IDisposable
         _input.Clear();
         backend.PollInput(_input);
         Input.BeginFrame(_input);
+        if (Input.GetKeyDown(KeyCode.F3))
+            ToggleFrameStatsOverlay();
+        KeepOverlayInFront();
         eventSystem.Process(_input);
+        overlay.ProcessKeys();
 
         Scene.RunUpdates();
         Scene.RunLateUpdates();
         Scene.FlushDestroys();
 
         ApplyScreenSize();
+        KeepOverlayInFront();
         Layout(canvasNode);
         PlayerPrefs.Tick(_clock.Elapsed.TotalSeconds);
+        _frameStatsOverlay?.Tick(Time.deltaTime);
 
         var r = backend.renderer;
         r.BeginFrame(backend.screenWidth, backend.screenHeight, canvas.clearColor);
         SceneRenderer.Draw(canvasNode, r);
+        _frameStatsOverlay?.Draw(r, backend.screenHeight);
         r.EndFrame();
+        frameStats.FrameEnded();
     }
+
+    /// <summary>Shows or hides the frame-time panel, as F3 does.</summary>
+    public void ToggleFrameStatsOverlay() => (_frameStatsOverlay ??= new FrameStatsOverlay(frameStats)).Toggle();
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> frames have run.</summary>
     public void Run(int? maxFrames = null)
@@ -85,6 +114,14 @@ public sealed class Engine : IDisposable
             Step();
             frames++;
         }
+    }
+
+    // Screens are built after the overlay: it moves back in front whenever something was added after it.
+    private void KeepOverlayInFront()
+    {
+        int last = canvasNode.ChildCount - 1;
+        if (last >= 0 && canvasNode.GetChild(last) != overlayNode && overlayNode.parent == canvasNode)
+            overlayNode.SetAsLastSibling();
     }
 
     private void ApplyScreenSize()

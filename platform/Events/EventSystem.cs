@@ -17,6 +17,9 @@ public sealed class EventSystem
     public static EventSystem? current { get; internal set; }
 
     public Node? root;
+
+    /// <summary>The overlay whose front-most modal, when there is one, is all the pointer can reach.</summary>
+    public OverlayRoot? overlay;
     public float dragThreshold = 10f;
 
     private readonly List<PointerEventData> _pointers = new();
@@ -77,6 +80,8 @@ public sealed class EventSystem
         var hit = Raycast(position);
         data.pointerCurrentRaycast = hit;
         UpdateHover(data, hit);
+        if (id == 0)
+            overlay?.PointerPressed(hit);
 
         var pressed = Execute<IPointerDownHandler>(hit, data, static (h, d) => h.OnPointerDown(d));
         pressed ??= FindHandler<IPointerClickHandler>(hit);
@@ -191,12 +196,21 @@ public sealed class EventSystem
         if (root == null || !root.activeInHierarchy)
             return null;
         var world = Camera.main != null ? Camera.main.ScreenToWorldPoint(screenPosition) : screenPosition;
+        // Beneath a modal nothing is reachable; a point its content misses lands on the layer itself.
+        var modal = overlay?.frontModal;
+        if (modal != null)
+            return RaycastNode(modal.node, world) ?? modal.node;
         return RaycastNode(root, world);
     }
 
     private static Node? RaycastNode(Node node, Vector2 world)
     {
         if (!node.activeInHierarchy)
+            return null;
+        // A subtree scaled to nothing (a dialog frame at the start of its pop) shows nothing and
+        // cannot be hit; its inverse transform would map every point onto its pivot.
+        var scale = node.localScale;
+        if (scale.X == 0f || scale.Y == 0f)
             return null;
         var group = node.GetComponent<CanvasGroup>();
         if (group != null && group.isActiveAndEnabled && !group.blocksRaycasts)

@@ -18,9 +18,12 @@ public static class Input
     /// <summary>Text typed this frame, in order (empty when none).</summary>
     public static string inputString => s_inputString;
 
-    public static bool GetKey(KeyCode key) => s_held[(int)key];
-    public static bool GetKeyDown(KeyCode key) => s_down[(int)key];
-    public static bool GetKeyUp(KeyCode key) => s_up[(int)key];
+    public static bool GetKey(KeyCode key) => IsKnown(key) && s_held[(int)key];
+    public static bool GetKeyDown(KeyCode key) => IsKnown(key) && s_down[(int)key];
+    public static bool GetKeyUp(KeyCode key) => IsKnown(key) && s_up[(int)key];
+
+    /// <summary>A key code inside the enumeration (not <see cref="KeyCode.Count"/> or a cast number).</summary>
+    private static bool IsKnown(KeyCode key) => (uint)key < (uint)KeyCode.Count;
 
     public static bool control => GetKey(KeyCode.LeftControl) || GetKey(KeyCode.RightControl);
     public static bool shift => GetKey(KeyCode.LeftShift) || GetKey(KeyCode.RightShift);
@@ -38,6 +41,8 @@ public static class Input
         {
             switch (e.kind)
             {
+                case InputEventKind.KeyDown or InputEventKind.KeyUp when !IsKnown(e.key):
+                    break;
                 case InputEventKind.KeyDown:
                     s_down[(int)e.key] = true;
                     s_held[(int)e.key] = true;

@@ -62,7 +62,10 @@ public interface IRenderer
 
     void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color);
 
-    /// <summary>A filled convex polygon fan around <paramref name="center"/> through <paramref name="rim"/>.</summary>
+    /// <summary>
+    /// A filled convex polygon fan around <paramref name="center"/> through <paramref name="rim"/>. A
+    /// renderer that draws pixels smooths the rim's edges over about one pixel.
+    /// </summary>
     void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color);
 
     /// <summary>

@@ -3,7 +3,8 @@ namespace Lunhui.Platform;
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old content or the new content:
 /// the bytes go to a temporary file beside the target, which is flushed to disk and then renamed
-/// over the target.
+/// over the target; the folder is flushed after the rename where the platform allows, so that a
+/// power cut cannot undo the rename either.
 /// </summary>
 public static class AtomicFile
 {
@@ -23,7 +24,10 @@ public static class AtomicFile
         var temp = TempPathFor(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A leftover temporary file (or a link planted under its name) is removed, and the new one
+            // is created exclusively, so the write never goes through a link to another file.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -36,6 +40,8 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        if (!string.IsNullOrEmpty(dir))
+            PosixFiles.SyncDirectory(dir);
     }
 
     private static void TryDelete(string path)

@@ -1,40 +1,38 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Lunhui.Platform;
 
 /// <summary>
 /// A flat map from text keys to int, float or text values, kept in one JSON file. Writes go to
-/// memory; <see cref="Save"/> writes the file atomically. A file that cannot be read is moved aside
-/// (its name plus ".corrupt-" and a timestamp) and the store starts empty.
+/// memory; <see cref="Save"/> writes the file atomically. A file that cannot be parsed is moved
+/// aside (its name plus ".corrupt-" and a timestamp) and the store starts empty. A file that cannot
+/// be opened, is not an ordinary file or is far too large is left untouched: the store starts
+/// empty and never writes over it (<see cref="unsavableReason"/>).
 /// File shape: {"key": {"int": 1}, "other": {"float": 0.5}, "name": {"text": "..."}}.
 /// </summary>
 public sealed class PreferenceStore
 {
-    private enum Kind : byte { Int, Float, Text }
+    /// <summary>No real preference file comes near this size.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    private readonly struct Entry
-    {
-        public readonly Kind kind;
-        public readonly int i;
-        public readonly float f;
-        public readonly string? s;
-
-        public Entry(int v) { kind = Kind.Int; i = v; f = 0; s = null; }
-        public Entry(float v) { kind = Kind.Float; i = 0; f = v; s = null; }
-        public Entry(string v) { kind = Kind.Text; i = 0; f = 0; s = v; }
-    }
-
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private string? _lastSaveError;
+    private bool _changedSinceFailure;
 
     /// <summary>Unwritten changes exist.</summary>
     public bool isDirty { get; private set; }
 
     /// <summary>Where the store is kept; null for a store that lives in memory only.</summary>
     public string? path => _path;
+
+    /// <summary>Why this run's changes cannot be written (the file could not be read and is kept as
+    /// it is), or null when saving works.</summary>
+    public string? unsavableReason { get; private set; }
+
+    /// <summary>The last save failed and nothing has changed since, so trying again would fail the same way.</summary>
+    public bool isWaitingForChange => _lastSaveError != null && !_changedSinceFailure;
 
     /// <summary>Test hook: runs between writing the temporary file and renaming it.</summary>
     internal Action? beforeCommit;
@@ -56,32 +54,52 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path))
+        if (_path == null)
             return;
+        RemoveStaleTemporaryFile();
+        var outcome = RegularFile.TryReadAll(_path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome == RegularFile.Outcome.Missing)
+            return;
+        if (outcome != RegularFile.Outcome.Read)
+        {
+            RefuseFile(problem);
+            return;
+        }
+        var outOfRange = new List<string>();
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            if (JsonNode.Parse(bytes) is not JsonObject root)
-                throw new JsonException("the top level is not an object");
-            foreach (var (key, value) in root)
-            {
-                if (value is not JsonObject typed || typed.Count != 1)
-                    throw new JsonException($"the value of {key} is not a typed entry");
-                var (tag, v) = typed.First();
-                _entries[key] = tag switch
-                {
-                    "int" => new Entry(v!.GetValue<int>()),
-                    "float" => new Entry(v!.GetValue<float>()),
-                    "text" => new Entry(v!.GetValue<string>()),
-                    _ => throw new JsonException($"unknown type {tag} for {key}"),
-                };
-            }
+            PreferenceJson.Parse(bytes, _entries, outOfRange);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        catch (PreferenceJson.FormatError e)
         {
             _entries.Clear();
             SetAside(e.Message);
+            return;
         }
+        foreach (var key in outOfRange)
+            DebugLog.LogWarning($"存档中【{key}】的小数超出范围，按默认值读取：{_path}");
+    }
+
+    private void RemoveStaleTemporaryFile()
+    {
+        var temp = AtomicFile.TempPathFor(_path!);
+        if (!File.Exists(temp) && !Directory.Exists(temp))
+            return;
+        try
+        {
+            File.Delete(temp);
+            DebugLog.Log($"已删除上次中断写入留下的临时文件：{temp}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.LogWarning($"无法删除上次中断写入留下的临时文件：{temp}（{e.Message}）");
+        }
+    }
+
+    private void RefuseFile(string problem)
+    {
+        unsavableReason = $"存档文件无法读取：{_path}（{problem}）。本次以默认设置运行，更改不会保存";
+        DebugLog.LogError(unsavableReason);
     }
 
     private void SetAside(string reason)
@@ -93,41 +111,63 @@ public sealed class PreferenceStore
             File.Move(_path!, aside, overwrite: true);
             DebugLog.LogWarning($"存档文件无法读取，已另存为 {aside}，以默认设置启动（{reason}）");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogError($"存档文件无法读取，也无法另存：{_path}（{e.Message}）");
+            RefuseFile($"{reason}；也无法另存：{e.Message}");
         }
     }
 
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(key, out var e) && e.kind == Kind.Int ? e.i : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.kind == PreferenceValue.Kind.Int ? e.i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(key, out var e) && e.kind == Kind.Float ? e.f : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.kind == PreferenceValue.Kind.Float ? e.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var e) && e.kind == Kind.Text ? e.s! : defaultValue;
+        _entries.TryGetValue(key, out var e) && e.kind == PreferenceValue.Kind.Text ? e.s! : defaultValue;
 
-    public void SetInt(string key, int value) => Put(key, new Entry(value));
-    public void SetFloat(string key, float value) => Put(key, new Entry(value));
-    public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
+    public void SetInt(string key, int value) => Put(key, new PreferenceValue(value));
+
+    /// <summary>Stores a finite value; NaN and the infinities are refused with a log line, as no
+    /// file could hold them.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            DebugLog.LogError($"存档不接受非有限的小数【{key}】={value.ToString(CultureInfo.InvariantCulture)}，未保存");
+            return;
+        }
+        Put(key, new PreferenceValue(value));
+    }
+
+    public void SetString(string key, string value) => Put(key, new PreferenceValue(value ?? ""));
 
     public void DeleteKey(string key)
     {
         if (_entries.Remove(key))
-            isDirty = true;
+            MarkChanged();
     }
 
-    private void Put(string key, Entry entry)
+    private void Put(string key, PreferenceValue entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         _entries[key] = entry;
-        isDirty = true;
+        MarkChanged();
     }
 
-    /// <summary>Writes the file when there are unwritten changes. Returns false (and logs) when the write failed.</summary>
+    private void MarkChanged()
+    {
+        isDirty = true;
+        _changedSinceFailure = true;
+    }
+
+    /// <summary>
+    /// Writes the file when there are unwritten changes. Returns false when nothing could be written:
+    /// the store refuses to write (<see cref="unsavableReason"/>), or the write failed, which is logged
+    /// once per kind of failure; after a failure the store tries again only once something changed.
+    /// </summary>
     public bool Save()
     {
         if (!isDirty)
@@ -137,41 +177,24 @@ public sealed class PreferenceStore
             isDirty = false;
             return true;
         }
+        if (unsavableReason != null || isWaitingForChange)
+            return false;
+        _changedSinceFailure = false;
         try
         {
-            AtomicFile.Write(_path, Serialize(), beforeCommit);
+            AtomicFile.Write(_path, PreferenceJson.Serialize(_entries), beforeCommit);
             isDirty = false;
+            _lastSaveError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.LogError($"存档写入失败：{_path}（{e.Message}）");
+            if (e.Message != _lastSaveError)
+                DebugLog.LogError($"存档写入失败：{_path}（{e.Message}）");
+            _lastSaveError = e.Message;
             return false;
         }
     }
 
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            foreach (var key in _entries.Keys.Order(StringComparer.Ordinal))
-            {
-                var e = _entries[key];
-                w.WriteStartObject(key);
-                switch (e.kind)
-                {
-                    case Kind.Int: w.WriteNumber("int", e.i); break;
-                    case Kind.Float: w.WriteNumber("float", e.f); break;
-                    default: w.WriteString("text", e.s); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
-    public override string ToString() => Encoding.UTF8.GetString(Serialize());
+    public override string ToString() => Encoding.UTF8.GetString(PreferenceJson.Serialize(_entries));
 }

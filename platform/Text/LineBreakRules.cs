@@ -84,17 +84,6 @@ internal static class LineBreakRules
         return BreakClass.Word;
     }
 
-    /// <summary>Whether a soft line break may fall between <paramref name="before"/> and <paramref name="after"/>.</summary>
-    public static bool CanBreakBetween(int before, BreakClass beforeClass, int after, BreakClass afterClass)
-    {
-        if (afterClass is BreakClass.Space or BreakClass.Glue || beforeClass == BreakClass.Glue)
-            return false; // spaces hang at the end of the line; the break comes after them
-        if (IsNoStart(after) || IsNoEnd(before))
-            return false;
-        return beforeClass is BreakClass.Space or BreakClass.ZeroWidthBreak or BreakClass.Ideographic
-            || afterClass is BreakClass.Ideographic or BreakClass.ZeroWidthBreak;
-    }
-
     /// <summary>Characters that take no room and draw nothing (controls, joiners, variation selectors).</summary>
     public static bool IsInvisible(int cp) =>
         cp < 0x20 && cp != '\t'

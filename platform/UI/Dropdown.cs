@@ -5,8 +5,9 @@ namespace Lunhui.Platform;
 /// <summary>
 /// A drop-down list: a caption showing the selected entry; a click opens the entries in a list
 /// drawn above everything else (scrolling when there are more than <see cref="maxVisibleItems"/>),
-/// below the caption or above it when there is no room below. Choosing an entry selects it and
-/// reports the change; a click anywhere outside closes the list.
+/// below the caption or above it when there is no room below. The list is a modal layer of the
+/// <see cref="OverlayRoot"/>. Choosing an entry selects it and reports the change; a click anywhere
+/// outside the list or Escape closes it.
 /// </summary>
 public class Dropdown : Component, IPointerClickHandler
 {
@@ -31,7 +32,7 @@ public class Dropdown : Component, IPointerClickHandler
 
     private int _value;
 
-    [NonSerialized] private Node? _blocker;
+    [NonSerialized] private ModalLayer? _layer;
     [NonSerialized] private Node? _list;
     [NonSerialized] private ScrollRect? _scroll;
 
@@ -96,16 +97,15 @@ public class Dropdown : Component, IPointerClickHandler
 
     public void Show()
     {
-        if (isExpanded || !interactable || options.Count == 0 || !isActiveAndEnabled)
+        var overlay = OverlayRoot.current;
+        if (isExpanded || !interactable || options.Count == 0 || !isActiveAndEnabled || overlay == null)
             return;
-        var root = node.root;
         var glyphs = atlas ?? captionText?.atlas ?? GlyphAtlas.Default;
 
-        _blocker = Node.Create("Dropdown Blocker", root);
-        _blocker.Stretch();
-        var shade = _blocker.AddComponent<Image>();
-        shade.color = Color.clear;
-        _blocker.AddComponent<DropdownBlocker>().owner = this;
+        _layer = overlay.OpenModal("Dropdown Layer");
+        _layer.onClickOutside.AddListener(Hide);
+        _layer.onEscape.AddListener(Hide);
+        var root = _layer.node;
 
         // The caption's corners in the root's space.
         var r = node.rect;
@@ -216,13 +216,9 @@ public class Dropdown : Component, IPointerClickHandler
             _list.SetActive(false);
             Node.Destroy(_list);
         }
-        if (_blocker != null && !_blocker.isDestroyed)
-        {
-            _blocker.SetActive(false);
-            Node.Destroy(_blocker);
-        }
+        _layer?.Close();
         _list = null;
-        _blocker = null;
+        _layer = null;
         _scroll = null;
     }
 
@@ -290,12 +286,4 @@ public sealed class DropdownItem : Component, IPointerClickHandler, IPointerEnte
         if (background != null)
             background.color = Color.clear;
     }
-}
-
-/// <summary>Covers the screen behind an open drop-down list; a click on it closes the list.</summary>
-public sealed class DropdownBlocker : Component, IPointerClickHandler
-{
-    [NonSerialized] internal Dropdown? owner;
-
-    public void OnPointerClick(PointerEventData e) => owner?.Hide();
 }

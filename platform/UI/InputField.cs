@@ -4,15 +4,16 @@ using System.Text;
 namespace Lunhui.Platform;
 
 /// <summary>
-/// A text input field. A press focuses it and puts the caret where it was pressed (dragging
-/// selects); a press anywhere else ends the editing. While focused it takes every character the
+/// A text input field. A press focuses it (through the <see cref="OverlayRoot"/>, which owns the
+/// keyboard) and puts the caret where it was pressed (dragging selects); a press anywhere else or Tab
+/// ends the editing. While focused it takes every character the
 /// keyboard delivers (Chinese from the input method included), Backspace, Delete, the arrows,
 /// Home, End, Ctrl+A / C / X / V through the clipboard, and Enter (submits a one-line field, starts
 /// a new line in a multi-line one). The character limit counts characters (code points): a
 /// surrogate pair is one character and is never split. The text is shown as typed (no markup);
 /// the placeholder shows while the text is empty.
 /// </summary>
-public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
+public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler, IKeyboardFocusable
 {
     public enum LineType
     {
@@ -48,17 +49,13 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     [NonSerialized] private int _caret;
     [NonSerialized] private int _anchor;
     [NonSerialized] private float _blinkStart;
-    [NonSerialized] private bool _pressSeen;
     [NonSerialized] private float _scrollX;
     [NonSerialized] private float _scrollY;
     [NonSerialized] private InputFieldOverlay? _overlay;
 
-    private static InputField? s_focused;
-
-    /// <summary>The field that has the keyboard, if any.</summary>
-    public static InputField? focused => s_focused != null && s_focused.isActiveAndEnabled ? s_focused : null;
-
     public bool isFocused => _focused;
+
+    public bool canFocus => interactable && isActiveAndEnabled;
 
     public bool multiLine => lineType == LineType.MultiLineNewline;
 
@@ -96,30 +93,44 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
 
     // ---- focus ----
 
+    /// <summary>Asks the overlay for the keyboard; refused while the field cannot focus or lies beneath a modal.</summary>
     public void ActivateInputField()
     {
-        if (!interactable || !isActiveAndEnabled)
+        if (!canFocus)
             return;
-        if (s_focused != null && s_focused != this)
-            s_focused.DeactivateInputField();
-        s_focused = this;
-        if (!_focused)
-        {
-            _focused = true;
-            _caret = _anchor = _text.Length;
-        }
+        var overlay = OverlayRoot.current;
+        if (overlay == null)
+            OnFocusGained();
+        else if (!overlay.Focus(this))
+            return;
         _blinkStart = Time.time;
         Changed(moved: true);
     }
 
     public void DeactivateInputField()
     {
+        var overlay = OverlayRoot.current;
+        if (overlay != null && overlay.focused == this)
+            overlay.Release(this);
+        else
+            OnFocusLost();
+    }
+
+    public void OnFocusGained()
+    {
+        if (_focused)
+            return;
+        _focused = true;
+        _caret = _anchor = _text.Length;
+        Changed(moved: true);
+    }
+
+    public void OnFocusLost()
+    {
         if (!_focused)
             return;
         _focused = false;
         _anchor = _caret;
-        if (s_focused == this)
-            s_focused = null;
         Changed(moved: true);
         onEndEdit.Invoke(_text);
     }
@@ -176,47 +187,13 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
 
     protected override void OnEnable() => Refresh();
 
-    protected override void OnDisable()
-    {
-        DeactivateInputField();
-        _pressSeen = false;
-    }
+    protected override void OnDisable() => DeactivateInputField();
 
-    protected override void OnDestroy()
-    {
-        if (s_focused == this)
-            s_focused = null;
-    }
-
-    protected override void Update()
+    /// <summary>This frame's keys, from the overlay while the field has the keyboard.</summary>
+    public void OnKeyboard()
     {
         if (!_focused)
             return;
-        if (PressedElsewhere())
-        {
-            DeactivateInputField();
-            return;
-        }
-        HandleKeys();
-    }
-
-    private bool PressedElsewhere()
-    {
-        var events = EventSystem.current;
-        if (events == null)
-            return false;
-        var p = events.GetPointer(0);
-        bool pressed = p.isPressed;
-        bool began = pressed && !_pressSeen;
-        _pressSeen = pressed;
-        if (!began)
-            return false;
-        var hit = p.rawPointerPress;
-        return hit == null || (hit != node && !hit.IsChildOf(node));
-    }
-
-    private void HandleKeys()
-    {
         bool shift = Input.shift;
         if (Input.control)
         {

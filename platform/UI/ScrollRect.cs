@@ -214,7 +214,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private bool LocalCursor(PointerEventData e, out Vector2 local) =>
         RectTransformUtility.ScreenPointToLocalPointInRectangle(View, e.position, null, out local);
 
-    public void OnBeginDrag(PointerEventData e)
+    public virtual void OnBeginDrag(PointerEventData e)
     {
         if (content == null || _dragging || !LocalCursor(e, out var local))
             return;
@@ -226,7 +226,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         _dragPointer = e.pointerId;
     }
 
-    public void OnDrag(PointerEventData e)
+    public virtual void OnDrag(PointerEventData e)
     {
         if (!_dragging || e.pointerId != _dragPointer || content == null || !LocalCursor(e, out var local))
             return;
@@ -244,7 +244,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         SetContentAnchoredPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData e)
+    public virtual void OnEndDrag(PointerEventData e)
     {
         if (e.pointerId == _dragPointer)
         {
@@ -253,7 +253,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
-    public void OnScroll(PointerEventData e)
+    public virtual void OnScroll(PointerEventData e)
     {
         if (content == null)
             return;
@@ -299,7 +299,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
                 float p = Axis(position, axis);
                 if (movementType == MovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref v, elasticity, dt);
+                    p = Damping.SmoothDamp(p, p + off, ref v, elasticity, dt);
                     if (MathF.Abs(v) < 1)
                         v = 0;
                 }
@@ -384,31 +384,17 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         verticalIndicator.anchoredPosition = new Vector2(verticalIndicator.anchoredPosition.X, t * (view - length));
     }
 
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
-    }
-
     /// <summary>
     /// Gives <paramref name="node"/> a scroll view: a stretched, masked viewport that takes the pointer
     /// and a content node anchored to its top (vertical) or left (horizontal) edge. Returns the scroll view.
     /// </summary>
-    public static ScrollRect AddTo(Node node, bool vertical = true, bool horizontal = false)
+    public static ScrollRect AddTo(Node node, bool vertical = true, bool horizontal = false) =>
+        AddTo<ScrollRect>(node, vertical, horizontal);
+
+    /// <summary>As <see cref="AddTo(Node, bool, bool)"/>, with a scroll view of type <typeparamref name="T"/>.</summary>
+    public static T AddTo<T>(Node node, bool vertical = true, bool horizontal = false) where T : ScrollRect, new()
     {
-        var scroll = node.AddComponent<ScrollRect>();
+        var scroll = node.AddComponent<T>();
         scroll.vertical = vertical;
         scroll.horizontal = horizontal;
         var view = Node.Create("Viewport", node);

@@ -7,7 +7,7 @@ namespace Lunhui.ContentCheck;
 /// for every value of every condition, an option whose attribute is the condition's key and whose
 /// name is the value; one without any value by the first confirmed option that has an attribute.
 /// </summary>
-sealed class AchievementModel
+public sealed class AchievementModel
 {
     public readonly List<TextItem_Achievement> items;
 

@@ -17,6 +17,10 @@ public sealed class CheckOptions
 
     public int seed = 20_261_223;
 
+    /// <summary>Seeded whole runs played per mode (and per team size) for the reader's checks: text
+    /// read twice, unnamed members, where runs end, achievement odds. Run i has the seed seed + i.</summary>
+    public int sampleRuns = 3_000;
+
     /// <summary>The team sizes a Team table is checked for (the team panel has six name fields).</summary>
     public int minTeam = 2;
     public int maxTeam = 6;
@@ -31,7 +35,7 @@ public sealed class CheckOptions
     public int printSeed;
 
     public const string Usage =
-        "usage: ContentCheck [assets-folder] [--max-states N] [--slice-budget N] [--random-runs N] [--seed N] [--font FILE]\n"
+        "usage: ContentCheck [assets-folder] [--max-states N] [--slice-budget N] [--random-runs N] [--sample-runs N] [--seed N] [--font FILE]\n"
         + "       ContentCheck [assets-folder] --print-run MODE SEED   (MODE: Common, Hard, Modern, Infinite, Team or Team:NAME,NAME,...)";
 
     /// <summary>Reads the command line; none (with the reason) when it cannot be read.</summary>
@@ -63,7 +67,7 @@ public sealed class CheckOptions
                 }
                 o.fontFile = Path.GetFullPath(args[++i]);
             }
-            else if (a is "--max-states" or "--slice-budget" or "--random-runs" or "--seed")
+            else if (a is "--max-states" or "--slice-budget" or "--random-runs" or "--sample-runs" or "--seed")
             {
                 int least = a switch { "--max-states" => 1, "--seed" => int.MinValue, _ => 0 };
                 if (i + 1 >= args.Length || !int.TryParse(args[i + 1], out int v) || v < least)
@@ -82,6 +86,9 @@ public sealed class CheckOptions
                         break;
                     case "--random-runs":
                         o.randomRuns = v;
+                        break;
+                    case "--sample-runs":
+                        o.sampleRuns = v;
                         break;
                     default:
                         o.seed = v;

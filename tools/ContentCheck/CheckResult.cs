@@ -30,6 +30,15 @@ public enum FindingKind
     AchievementSummary,
     MissingGlyph,
     FontMissing,
+    RepeatedText,
+    TeamMemberUnnamed,
+    Balance,
+    EndingTooCommon,
+    RunsEndEarly,
+    AchievementOdds,
+    AchievementGrind,
+    AchievementModeWrong,
+    AchievementModeUnnamed,
 }
 
 /// <summary>One finding: how bad it is, what it is about, the part of the content it belongs to

@@ -79,7 +79,7 @@ public static class ContentChecker
                 {
                     for (int size = options.minTeam; size <= options.maxTeam; size++)
                     {
-                        string[] names = Enumerable.Range(1, size).Select(i => "队员" + i).ToArray();
+                        string[] names = TeamOf(size);
                         var explorer = new StoryExplorer(options, result, achievements, "Team（" + size + "人）", t.file, t.mode, t.table!, names, true);
                         explorer.Run();
                         result.explorations.Add(explorer.summary);
@@ -98,6 +98,7 @@ public static class ContentChecker
             }
 
             CheckAchievements(result, achievements, tables, explorers);
+            CheckSamples(result, options, achievements, tables);
             CheckFont(result, options, tables, achievements);
         }
         finally
@@ -120,7 +121,7 @@ public static class ContentChecker
         }
         foreach (var e in report.Entries)
         {
-            if (e.severity == TextAssetLoadReport.Severity.Error)
+            if (e.severity == TextAssetLoadReport.Severity.Error || e.bContentError)
             {
                 result.Add(Severity.Error, FindingKind.LoadError, Section_Load, e.ToString());
             }
@@ -311,6 +312,50 @@ public static class ContentChecker
                 }
             }
         }
+    }
+
+    /// <summary>Team runs are checked with members named 队员1, 队员2, ...</summary>
+    static string[] TeamOf(int size) => Enumerable.Range(1, size).Select(i => "队员" + i).ToArray();
+
+    /// <summary>The reader's checks on seeded whole runs of every loaded mode and team size.</summary>
+    static void CheckSamples(CheckResult result, CheckOptions options, AchievementModel achievements, List<ModeTable> tables)
+    {
+        if (options.sampleRuns <= 0)
+        {
+            return;
+        }
+        var stories = new List<RunSample>();
+        foreach (var t in tables.Where(t => t.table != null))
+        {
+            if (t.mode == TagController.Difficulty.Team)
+            {
+                for (int size = options.minTeam; size <= options.maxTeam; size++)
+                {
+                    var team = RunSample.Play("Team（" + size + "人）", t.mode, t.file, TeamOf(size), options.sampleRuns, options.seed);
+                    if (team != null)
+                    {
+                        SampleChecks.CheckRepeats(result, team);
+                        SampleChecks.CheckTeamCoverage(result, team);
+                    }
+                }
+                continue;
+            }
+            var sample = RunSample.Play(t.mode.ToString(), t.mode, t.file, Array.Empty<string>(), options.sampleRuns, options.seed);
+            if (sample != null)
+            {
+                stories.Add(sample);
+                SampleChecks.CheckRepeats(result, sample);
+                SampleChecks.CheckBalance(result, sample);
+            }
+        }
+        var pairsByMode = new Dictionary<TagController.Difficulty, HashSet<(string, string)>>();
+        foreach (var t in tables.Where(t => t.table != null && t.mode != TagController.Difficulty.Team))
+        {
+            pairsByMode[t.mode] = t.table!.questionList.SelectMany(q => q.optionList)
+                .Where(o => o.attribute_name.Length > 0).Select(o => (o.attribute_name, o.text)).ToHashSet();
+        }
+        AchievementOdds.Check(result, achievements, stories, options.seed);
+        AchievementModeNotes.Check(result, achievements, pairsByMode, stories);
     }
 
     static void CheckFont(CheckResult result, CheckOptions options, List<ModeTable> tables, AchievementModel model)

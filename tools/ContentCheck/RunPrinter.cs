@@ -73,7 +73,7 @@ public static class RunPrinter
             {
                 return ("模式" + mode + "不可用：它的故事表格没能加载\n", false);
             }
-            EngineRandom.InitState(seed);
+            var run = Play(session, seed);
             var sb = new StringBuilder();
             sb.Append("== ").Append(mode).Append("（种子").Append(seed).Append('，');
             if (isTeam)
@@ -82,36 +82,24 @@ public static class RunPrinter
             }
             else
             {
-                string gender = EngineRandom.Range(0, 2) == 0 ? GameDataController_CommonStory.Gender_Male : GameDataController_CommonStory.Gender_Female;
-                session.Set_PlayerGender(gender);
-                sb.Append("性别：").Append(gender);
+                sb.Append("性别：").Append(run.gender);
             }
             sb.Append("）\n");
-            session.Reset_GameData();
             string outcome;
-            while (true)
+            if (run.deadEndAsk is int dead)
             {
-                int index = session.currentQuestionIndex;
-                var question = session.questions[index];
-                if (session.Get_CurrentOptions().Count == 0)
-                {
-                    outcome = "死路：第" + (index + 1) + "问【" + question.text + "】没有可选的选项";
-                    break;
-                }
-                session.Select_Option();
-                var option = session.CurrentSelectedOption!;
-                session.Confirm_Select_Option();
-                if (session.isEnd)
-                {
-                    outcome = session.isEnd_Success
-                        ? "成功：走完了全部" + session.questions.Count + "问"
-                        : "结局：第" + (index + 1) + "问【" + question.text + "】抽中了【" + option.text + "】";
-                    break;
-                }
-                session.ToNextQuestion();
+                outcome = "死路：第" + (dead + 1) + "问【" + session.questions[dead].text + "】没有可选的选项";
             }
-            sb.Append(session.Get_RecordText().TrimEnd('\n')).Append('\n');
-            sb.Append("== ").Append(outcome).Append("；累加值").Append(session.data.score).Append('\n');
+            else if (run.success)
+            {
+                outcome = "成功：走完了全部" + session.questions.Count + "问";
+            }
+            else
+            {
+                outcome = "结局：第" + (run.lastAsk + 1) + "问【" + session.questions[run.lastAsk].text + "】抽中了【" + run.ending!.text + "】";
+            }
+            sb.Append(run.StoryText.TrimEnd('\n')).Append('\n');
+            sb.Append("== ").Append(outcome).Append("；累加值").Append(run.score).Append('\n');
             return (sb.ToString(), true);
         }
         finally
@@ -122,5 +110,49 @@ public static class RunPrinter
             DebugLog.writeToStandardError = oldStandardError;
             PlayerPrefs.Use(oldStore);
         }
+    }
+
+    /// <summary>
+    /// Plays one whole run on a session whose mode (and, for Team, members) is already set: the seed
+    /// starts the random generator, draws the player's gender (not for Team) and then every pick,
+    /// as the game screen picks. The same seed always gives the same run.
+    /// </summary>
+    public static PlayedRun Play(GameDataController_CommonStory session, int seed)
+    {
+        var run = new PlayedRun { seed = seed };
+        EngineRandom.InitState(seed);
+        if (session.currentDifficulty != TagController.Difficulty.Team)
+        {
+            run.gender = EngineRandom.Range(0, 2) == 0 ? GameDataController_CommonStory.Gender_Male : GameDataController_CommonStory.Gender_Female;
+            session.Set_PlayerGender(run.gender);
+        }
+        session.Reset_GameData();
+        while (true)
+        {
+            int index = session.currentQuestionIndex;
+            run.lastAsk = index;
+            if (session.Get_CurrentOptions().Count == 0)
+            {
+                run.deadEndAsk = index;
+                break;
+            }
+            session.Select_Option();
+            var option = session.CurrentSelectedOption!;
+            session.Confirm_Select_Option();
+            run.picks.Add(option);
+            if (session.isEnd)
+            {
+                run.success = session.isEnd_Success;
+                run.ending = run.success ? null : option;
+                break;
+            }
+            session.ToNextQuestion();
+        }
+        run.score = session.data.score;
+        foreach (var entry in session.selectOptionRecord)
+        {
+            run.pieces.Add((entry.question, session.Format_QuestionDisplayText(entry)));
+        }
+        return run;
     }
 }

@@ -101,11 +101,13 @@ public class CSVReader
     /// <summary>1-based source line on which row <paramref name="row"/> begins (0 when unknown).</summary>
     public int LineOfRow(int row) => row >= 0 && row < rowLines.Count ? rowLines[row] : 0;
 
-    /// <summary>Replaces the table by the rows of <paramref name="content"/>.</summary>
+    /// <summary>Replaces the table by the rows of <paramref name="content"/>; the problems of an
+    /// earlier text are forgotten.</summary>
     public void Read(string content)
     {
         csvTable = new List<List<string>>();
         rowLines.Clear();
+        problems.Clear();
         string formatted = FastFormat(content);
         int line = 1;
         int start = 0;

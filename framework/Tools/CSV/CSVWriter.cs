@@ -4,9 +4,11 @@ using Lunhui.Platform;
 namespace Lunhui.Framework;
 
 /// <summary>
-/// Writes rows as quoted CSV: every cell between double quotes, cells separated by ",", each row
-/// ended by CR LF. Quotes inside a cell are written as they are, so such a cell does not read back
-/// unchanged; commas and line breaks do.
+/// Writes rows as quoted CSV: every cell between double quotes with its own quotes doubled, cells
+/// separated by ",", each row ended by CR LF, so that <see cref="CSVReader"/> reads every row back
+/// unchanged. Two kinds of cell cannot survive, because of how the reader spells its reserved
+/// characters: a cell holding one of the reader's bracket words (such as "[at]") reads back as the
+/// character it stands for, and a row without cells reads back as one empty cell.
 /// </summary>
 public static class CSVWriter
 {
@@ -21,7 +23,7 @@ public static class CSVWriter
             {
                 sb.Append(',');
             }
-            sb.Append('"').Append(line[i]).Append('"');
+            sb.Append('"').Append(line[i].Replace("\"", "\"\"")).Append('"');
         }
         sb.Append("\r\n");
     }

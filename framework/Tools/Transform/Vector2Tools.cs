@@ -55,12 +55,20 @@ public static class LineTools
 
     public static bool IsParellelNotCollinear(Line la, Line lb) => IsParellel(la, lb) && !IsCollinear(la, lb);
 
-    public static bool isIntersect(Line la, Line lb)
+    public static bool isIntersect(Line la, Line lb) => isIntersect(la.start, la.end, lb.start, lb.end);
+
+    /// <summary>Whether the segments a0–a1 and b0–b1 meet (touching counts); allocates nothing.</summary>
+    public static bool isIntersect(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1)
     {
-        if (IsFarAway(la, lb) || IsParellelNotCollinear(la, lb))
+        if (MathF.Min(a0.X, a1.X) > MathF.Max(b0.X, b1.X) || MathF.Max(a0.X, a1.X) < MathF.Min(b0.X, b1.X)
+            || MathF.Min(a0.Y, a1.Y) > MathF.Max(b0.Y, b1.Y) || MathF.Max(a0.Y, a1.Y) < MathF.Min(b0.Y, b1.Y))
             return false;
-        float a = Vector2Tools.Cross(lb.Segment, la.start - lb.start) * Vector2Tools.Cross(lb.Segment, la.end - lb.start);
-        float b = Vector2Tools.Cross(la.Segment, lb.start - la.start) * Vector2Tools.Cross(la.Segment, lb.end - la.start);
+        var sa = a1 - a0;
+        var sb = b1 - b0;
+        if (Vector2Tools.Cross(sa, sb) == 0f && Vector2Tools.Cross(b0 - a0, sa) != 0f)
+            return false;
+        float a = Vector2Tools.Cross(sb, a0 - b0) * Vector2Tools.Cross(sb, a1 - b0);
+        float b = Vector2Tools.Cross(sa, b0 - a0) * Vector2Tools.Cross(sa, b1 - a0);
         return a <= 0f && b <= 0f;
     }
 

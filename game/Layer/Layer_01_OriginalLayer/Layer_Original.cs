@@ -11,6 +11,7 @@ public class Layer_Original : OverlayLayer
 
     private bool _bound;
 
+    /// <summary>The first entry binds the buttons and starts the music; later entries only show the layer.</summary>
     public override void Enter_Layer()
     {
         base.Enter_Layer();
@@ -19,19 +20,16 @@ public class Layer_Original : OverlayLayer
         _bound = true;
         button_commonStory?.SetClickEvent(() => LayerController.instance?.ToDifficultyLayer());
         button_customize?.SetClickEvent(ClickButton_Customize);
-        button_setting?.SetClickEvent(ClickButton_Setting);
+        button_setting?.SetClickEvent(() => WindowController.instance?.OpenSettingWindow());
+        AudioController.instance?.PlayMusic_Common();
     }
 
     private static void ClickButton_Customize()
     {
         var layers = LayerController.instance;
-        if (layers == null)
-            return;
-        if (layers.isCustomizeAvailable)
+        if (layers != null && layers.isCustomizeAvailable)
             layers.To_Customize_Config_Layer();
         else
-            StoryDialogs.ComingSoon();
+            WindowController.instance?.PopMessage(WindowController.ComingSoonMessage);
     }
-
-    private static void ClickButton_Setting() => StoryDialogs.ComingSoon();
 }

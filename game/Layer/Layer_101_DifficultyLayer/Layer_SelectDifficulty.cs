@@ -33,12 +33,12 @@ public class Layer_SelectDifficulty : OverlayLayer
         BindMode(button_modern, TagController.Difficulty.Modern);
         BindMode(button_infinite, TagController.Difficulty.Infinite);
         BindMode(button_team, TagController.Difficulty.Team);
-        button_record_common?.SetClickEvent(StoryDialogs.ComingSoon);
-        button_record_hard?.SetClickEvent(StoryDialogs.ComingSoon);
-        button_record_modern?.SetClickEvent(StoryDialogs.ComingSoon);
-        button_record_infinite?.SetClickEvent(StoryDialogs.ComingSoon);
-        button_record_team?.SetClickEvent(StoryDialogs.ComingSoon);
-        button_achieve?.SetClickEvent(StoryDialogs.ComingSoon);
+        button_record_common?.SetClickEvent(() => WindowController.instance?.PopSaveWindow_On_DifficultyLayer());
+        button_record_hard?.SetClickEvent(() => WindowController.instance?.PopHardRecord());
+        button_record_modern?.SetClickEvent(() => WindowController.instance?.PopModernRecord());
+        button_record_infinite?.SetClickEvent(() => WindowController.instance?.PopInfiniteRecord());
+        button_record_team?.SetClickEvent(() => WindowController.instance?.PopTeamRecord());
+        button_achieve?.SetClickEvent(() => WindowController.instance?.PopAchieveWindow());
     }
 
     /// <summary>The open panel's back button over the layer's own.</summary>
@@ -64,7 +64,7 @@ public class Layer_SelectDifficulty : OverlayLayer
         var session = GameDataController_CommonStory.instance;
         if (session == null || !session.Init_GameData_By_Difficulty(mode))
         {
-            StoryDialogs.Pop(TableUnavailableText);
+            WindowController.instance?.PopMessage(TableUnavailableText);
             return;
         }
         if (mode == TagController.Difficulty.Team)

@@ -55,7 +55,7 @@ public class Panel_Information : BaseNode
     {
         if (pName.Length == 0)
         {
-            StoryDialogs.Pop(EmptyNameText);
+            WindowController.instance?.PopMessage(EmptyNameText);
             return;
         }
         string gender = pGender != 0 ? GameDataController_CommonStory.Gender_Female : GameDataController_CommonStory.Gender_Male;

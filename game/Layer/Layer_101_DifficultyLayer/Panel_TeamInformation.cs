@@ -52,7 +52,7 @@ public class Panel_TeamInformation : BaseNode
         }
         if (names.Count < MinimumMembers)
         {
-            StoryDialogs.Pop(TooFewMembersText);
+            WindowController.instance?.PopMessage(TooFewMembersText);
             return;
         }
         GameDataController_CommonStory.instance?.SetPlayerNames_Of_TeamMode(names.ToArray());

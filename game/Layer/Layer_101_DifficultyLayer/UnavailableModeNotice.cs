@@ -15,6 +15,6 @@ public class UnavailableModeNotice : Component, IPointerClickHandler
     {
         var button = node.GetComponent<BaseButton>();
         if (button != null && !button.Interactable && message.Length > 0)
-            StoryDialogs.Pop(message);
+            WindowController.instance?.PopMessage(message);
     }
 }

@@ -68,7 +68,7 @@ public partial class GameLayer_CommonStory : OverlayLayer
     }
 
     public void ClickButton_Back() =>
-        StoryDialogs.Confirm(GiveUpText, () => LayerController.instance?.ToOriginalLayer());
+        WindowController.instance?.PopConfirm(GiveUpText, () => LayerController.instance?.ToOriginalLayer());
 
     /// <summary>Confirms the pick; returns whether the run goes on.</summary>
     public bool NextQuestion()

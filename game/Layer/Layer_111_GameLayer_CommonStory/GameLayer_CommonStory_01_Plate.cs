@@ -48,7 +48,7 @@ public partial class GameLayer_CommonStory
     {
         int i = CurrentSelectOptionIndex;
         if (i != tempOptionIndex)
-            GameSounds.PlayEffect_PlateTurning();
+            AudioController.instance?.PlayEffect_PlateTurning();
         tempOptionIndex = i;
         SetText(label_option, i >= 0 && i < optionContents.Length ? optionContents[i] : "");
     }

@@ -68,6 +68,36 @@ public static class CommonStoryTableLoader
         return Build(reader, report);
     }
 
+    /// <summary>The columns whose text the player reads, where a bracket must be closed.</summary>
+    static readonly string[] ShownColumns = { Column_Question, Column_DisplayText, Column_Option, Column_OptionContent };
+
+    /// <summary>Reports a NUL character in any cell, and in a shown cell a 【 that is not closed
+    /// before the next 【 or the end: the text would reach the player raw.</summary>
+    static void NoteBrokenText(TextAssetLoadReport report, int line, int column, string name, string text)
+    {
+        if (text.Contains('\0'))
+        {
+            report.ContentError(line, column, name, "内容中含有NUL字符");
+        }
+        if (Array.IndexOf(ShownColumns, name) < 0)
+        {
+            return;
+        }
+        int open = text.IndexOf('【');
+        while (open >= 0)
+        {
+            int close = text.IndexOf('】', open + 1);
+            int next = text.IndexOf('【', open + 1);
+            if (close < 0 || (next >= 0 && next < close))
+            {
+                int end = next >= 0 ? next : text.Length;
+                report.ContentError(line, column, name, "【没有对应的】：" + text[open..end].Replace("\0", "\\0"));
+                return;
+            }
+            open = next;
+        }
+    }
+
     static TextItem_CommonStory? Build(CSVReader reader, TextAssetLoadReport report)
     {
         foreach (var p in reader.Problems)
@@ -139,6 +169,10 @@ public static class CommonStoryTableLoader
                 {
                     report.SpaceWarning(line, Col(name), name, text);
                 }
+            }
+            foreach (string name in RequiredColumns.Concat(OptionalColumns))
+            {
+                NoteBrokenText(report, line, Col(name), name, Cell(name));
             }
 
             string questionCell = Cell(Column_Question).Replace(" ", "");

@@ -12,16 +12,18 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public float fixedDelta = 1f / 120f;
 
-    public HeadlessBackend(int width = 540, int height = 960)
+    /// <param name="renderer">What frames are drawn to; a renderer that only counts by default.</param>
+    public HeadlessBackend(int width = 540, int height = 960, IRenderer? renderer = null)
     {
         screenWidth = width;
         screenHeight = height;
+        this.renderer = renderer ?? new NullRenderer();
     }
 
     public bool hasWindow => false;
     public int screenWidth { get; set; }
     public int screenHeight { get; set; }
-    public IRenderer renderer { get; } = new NullRenderer();
+    public IRenderer renderer { get; }
     public IClipboard clipboard { get; } = new MemoryClipboard();
     public bool closeRequested { get; set; }
 

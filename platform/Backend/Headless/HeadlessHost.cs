@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     public readonly HeadlessBackend backend;
     public readonly Engine engine;
 
-    public HeadlessHost(int width = 540, int height = 960, PreferenceStore? store = null)
+    public HeadlessHost(int width = 540, int height = 960, PreferenceStore? store = null, IRenderer? renderer = null)
     {
         Scene.ResetForTests();
         Time.ResetForTests();
@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
             PlayerPrefs.Use(store);
         else
             PlayerPrefs.UseMemoryStore();
-        backend = new HeadlessBackend(width, height);
+        backend = new HeadlessBackend(width, height, renderer);
         engine = new Engine(backend);
     }
 

@@ -16,10 +16,17 @@ public sealed class RaylibBackend : IPlatformBackend
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _firstFrame = true;
 
-    public RaylibBackend(int width, int height, string title)
+    /// <param name="multisample">
+    /// Ask for 4× multisampling. Off by default: meshes draw their own smoothing fringe and the
+    /// sector shader smooths its edges, so multisampling only costs fill rate and start-up time.
+    /// </param>
+    public RaylibBackend(int width, int height, string title, bool multisample = false)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (multisample)
+            flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
         Rl.InitWindow(width, height, title);
         Rl.SetWindowMinSize(270, 480);
         Rl.SetExitKey(RlKey.Null);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rl = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RlTexture = Raylib_cs.Texture2D;
@@ -6,92 +7,206 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Lunhui.Platform;
 
 /// <summary>
-/// Draws through raylib's batched immediate mode. Our textures are uploaded on first use and
-/// re-uploaded (the dirty part only) when their version changes.
+/// Draws through one vertex buffer of our own. Every quad, fan and triangle list becomes plain
+/// triangles written into a managed array; a run of them goes to the GPU in one upload and one draw
+/// call, and a run ends only when the texture, the shader or the clip changes (or the buffer is
+/// full). Untextured fills sample the solid block of the glyph atlas's first page, so text and
+/// shapes share a texture and a run. Our textures are uploaded on first use and re-uploaded (the
+/// dirty part only) when their version changes; a material's uniforms are uploaded only when the
+/// material or its values differ from what its shader last received.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int Capacity = 1 << 16;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int PositionAttribute = 0, TexCoordAttribute = 1, ColorAttribute = 3;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct GpuVertex
+    {
+        public Vector2 position;
+        public Vector2 uv;
+        public Color32 color;
+    }
+
     private sealed class Uploaded
     {
         public RlTexture gpu;
         public int version;
     }
 
+    /// <summary>A linked shader program and what it was last given.</summary>
+    private sealed class Program
+    {
+        public Raylib_cs.Shader gpu;
+        public int mvpLocation;
+        public int projectedWidth = -1, projectedHeight = -1;
+        public Material? uploadedMaterial;
+        public int uploadedVersion;
+        public readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    }
+
     private readonly Dictionary<Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Texture2D _white = new(1, 1, TextureFormat.Rgba32);
+    private readonly Dictionary<Shader, Program?> _programs = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuVertex[] _vertices = GC.AllocateArray<GpuVertex>(Capacity, pinned: true);
+    private readonly Program _defaultProgram;
+    private readonly uint _vao, _vbo;
     private byte[] _convert = Array.Empty<byte>();
-    private int _height;
+
+    private int _width, _height;
     private Rect? _clip;
+    private int _count, _runStart;
+    private uint _runTexture;
+    private Program _runProgram;
+    private Texture2D? _lastTexture;
+    private Uploaded? _lastUploaded;
+    private Texture2D? _fillTexture;
+    private Vector2 _fillUv, _solidUv;
+    private readonly Texture2D _white = new(1, 1, TextureFormat.Rgba32);
+
+    /// <summary>Draw calls (runs sent to the GPU) in the last finished frame.</summary>
+    public int drawCallsLastFrame { get; private set; }
+
+    private int _drawCalls;
+
+    /// <summary>Times a material's values were sent to its shader since the renderer was made.</summary>
+    public int materialUploads { get; private set; }
 
     public RaylibRenderer()
     {
         _white.pixels.AsSpan().Fill(255);
+        _defaultProgram = Prepare(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
+        _runProgram = _defaultProgram;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(GpuVertex), true);
+        int stride = sizeof(GpuVertex);
+        Rlgl.SetVertexAttribute(PositionAttribute, 2, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionAttribute);
+        Rlgl.SetVertexAttribute(TexCoordAttribute, 2, GlFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(TexCoordAttribute);
+        Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(ColorAttribute);
+        Rlgl.DisableVertexArray();
     }
 
     public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
     {
+        _width = screenWidth;
         _height = screenHeight;
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(clearColor));
+        // Triangles arrive in either winding; none is culled.
+        Rlgl.DisableBackfaceCulling();
         _clip = null;
+        _count = _runStart = 0;
+        _drawCalls = 0;
+        _runProgram = _defaultProgram;
+        _runTexture = 0;
     }
 
     public void SetClip(Rect? screenRect)
     {
         if (_clip == screenRect)
             return;
-        if (_clip.HasValue)
-            Rl.EndScissorMode();
+        Flush();
         _clip = screenRect;
         if (screenRect is Rect r)
         {
-            int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(_height - r.yMax);
-            int w = (int)MathF.Ceiling(r.xMax) - x, h = (int)MathF.Ceiling(_height - r.yMin) - y;
-            Rl.BeginScissorMode(x, y, System.Math.Max(0, w), System.Math.Max(0, h));
+            // Scissor boxes are in framebuffer pixels from the bottom-left, as our screen space is.
+            float sx = Rl.GetRenderWidth() / (float)System.Math.Max(1, _width);
+            float sy = Rl.GetRenderHeight() / (float)System.Math.Max(1, _height);
+            int x = (int)MathF.Floor(r.xMin * sx), y = (int)MathF.Floor(r.yMin * sy);
+            int w = (int)MathF.Ceiling(r.xMax * sx) - x, h = (int)MathF.Ceiling(r.yMax * sy) - y;
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, System.Math.Max(0, w), System.Math.Max(0, h));
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
         }
     }
 
-    public void FillQuad(in Quad quad, Color color) => DrawTexturedQuad(_white, quad, new Rect(0, 0, 1, 1), color);
+    public void FillQuad(in Quad quad, Color color)
+    {
+        if (_runProgram != _defaultProgram)
+        {
+            // A material's shader reads the texture coordinates across the quad.
+            DrawTexturedQuad(_white, quad, new Rect(0, 0, 1, 1), color);
+            return;
+        }
+        UseFillTexture();
+        PutQuad(quad, new Rect(_fillUv.X, _fillUv.Y, 0, 0), (Color32)color);
+    }
 
     public void DrawTexturedQuad(Texture2D texture, in Quad q, Rect uv, Color color)
     {
-        var gpu = Ensure(texture);
-        var c = (Color32)color;
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        // Counter-clockwise on screen (y down): top-left, bottom-left, bottom-right, top-right.
-        Rlgl.TexCoord2f(uv.xMin, uv.yMin);
-        Rlgl.Vertex2f(q.tl.X, _height - q.tl.Y);
-        Rlgl.TexCoord2f(uv.xMin, uv.yMax);
-        Rlgl.Vertex2f(q.bl.X, _height - q.bl.Y);
-        Rlgl.TexCoord2f(uv.xMax, uv.yMax);
-        Rlgl.Vertex2f(q.br.X, _height - q.br.Y);
-        Rlgl.TexCoord2f(uv.xMax, uv.yMin);
-        Rlgl.Vertex2f(q.tr.X, _height - q.tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        UseTexture(texture);
+        PutQuad(q, uv, (Color32)color);
+    }
+
+    private void PutQuad(in Quad q, Rect uv, Color32 c)
+    {
+        var span = Reserve(6);
+        // v = 0 is the top row of a texture: the quad's top corners take uv.yMin.
+        span[0] = Vertex(q.tl, uv.xMin, uv.yMin, c);
+        span[1] = Vertex(q.bl, uv.xMin, uv.yMax, c);
+        span[2] = Vertex(q.br, uv.xMax, uv.yMax, c);
+        span[3] = span[0];
+        span[4] = span[2];
+        span[5] = Vertex(q.tr, uv.xMax, uv.yMin, c);
     }
 
     public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color)
     {
         if (rim.Length < 2)
             return;
-        var gpu = Ensure(_white);
+        UseFillTexture();
         var c = (Color32)color;
-        Rlgl.CheckRenderBatchLimit((rim.Length - 1) * 3);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        if (rim.Length > MaxSmoothedRim)
+        {
+            PutFan(center, rim, c);
+            return;
+        }
+        // Without multisampling the rim would be a hard edge: the polygon goes out to half a pixel
+        // inside its rim at full colour and a one-pixel fringe fades it out to half a pixel outside.
+        Span<Vector2> inner = stackalloc Vector2[rim.Length];
+        Span<Vector2> outer = stackalloc Vector2[rim.Length];
+        FanFringe.Offset(center, rim, 0.5f, inner, outer);
+        PutFan(center, inner, c);
+        var clear = new Color32(c.r, c.g, c.b, 0);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
-            // Either winding is drawn: each triangle is turned to face the viewer.
-            var a = new UIVertex(center, new Vector2(0.5f, 0.5f), c);
-            var b = new UIVertex(rim[i], new Vector2(0.5f, 0.5f), c);
-            var d = new UIVertex(rim[i + 1], new Vector2(0.5f, 0.5f), c);
-            EmitFrontFacing(a, b, d);
+            var span = Reserve(6);
+            span[0] = Vertex(inner[i], _fillUv.X, _fillUv.Y, c);
+            span[1] = Vertex(outer[i], _fillUv.X, _fillUv.Y, clear);
+            span[2] = Vertex(outer[i + 1], _fillUv.X, _fillUv.Y, clear);
+            span[3] = span[0];
+            span[4] = span[2];
+            span[5] = Vertex(inner[i + 1], _fillUv.X, _fillUv.Y, c);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+    }
+
+    private const int MaxSmoothedRim = 1024;
+
+    private void PutFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color32 c)
+    {
+        var hub = Vertex(center, _fillUv.X, _fillUv.Y, c);
+        int triangles = rim.Length - 1;
+        int done = 0;
+        while (done < triangles)
+        {
+            int n = System.Math.Min(triangles - done, Capacity / 3);
+            var span = Reserve(n * 3);
+            for (int i = 0; i < n; i++)
+            {
+                span[i * 3] = hub;
+                span[i * 3 + 1] = Vertex(rim[done + i], _fillUv.X, _fillUv.Y, c);
+                span[i * 3 + 2] = Vertex(rim[done + i + 1], _fillUv.X, _fillUv.Y, c);
+            }
+            done += n;
+        }
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
@@ -99,93 +214,164 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int n = vertices.Length - vertices.Length % 3;
         if (n <= 0)
             return;
-        var gpu = Ensure(texture ?? _white);
-        Rlgl.CheckRenderBatchLimit(n);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
-        // Switching the batch to triangles resets its texture to the default one: set it again.
-        Rlgl.SetTexture(gpu.Id);
-        for (int i = 0; i < n; i += 3)
-        {
-            EmitFrontFacing(vertices[i], vertices[i + 1], vertices[i + 2]);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    // raylib culls back faces; the front faces are the counter-clockwise triangles of our y-up space
-    // (as the quads above are emitted), so every triangle goes out counter-clockwise.
-    private void EmitFrontFacing(in UIVertex a, in UIVertex b, in UIVertex c)
-    {
-        float cross = (b.position.X - a.position.X) * (c.position.Y - a.position.Y) -
-                      (b.position.Y - a.position.Y) * (c.position.X - a.position.X);
-        Emit(a);
-        if (cross < 0)
-        {
-            Emit(c);
-            Emit(b);
-        }
+        bool fill = texture == null;
+        if (fill)
+            UseFillTexture();
         else
+            UseTexture(texture!);
+        int done = 0;
+        while (done < n)
         {
-            Emit(b);
-            Emit(c);
+            int chunk = System.Math.Min(n - done, Capacity - Capacity % 3);
+            var span = Reserve(chunk);
+            for (int i = 0; i < chunk; i++)
+            {
+                ref readonly var v = ref vertices[done + i];
+                span[i] = fill ? Vertex(v.position, _fillUv.X, _fillUv.Y, v.color) : Vertex(v.position, v.uv.X, v.uv.Y, v.color);
+            }
+            done += chunk;
         }
     }
 
-    private void Emit(in UIVertex v)
+    private static GpuVertex Vertex(Vector2 p, float u, float v, Color32 c) =>
+        new() { position = p, uv = new Vector2(u, v), color = c };
+
+    /// <summary>Room for <paramref name="n"/> (at most <see cref="Capacity"/>) vertices in the current run.</summary>
+    private Span<GpuVertex> Reserve(int n)
     {
-        Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-        Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-        Rlgl.Vertex2f(v.position.X, _height - v.position.Y);
+        if (_count + n > Capacity)
+        {
+            Flush();
+            _count = _runStart = 0;
+        }
+        var span = _vertices.AsSpan(_count, n);
+        _count += n;
+        return span;
     }
 
-    private sealed class Compiled
+    /// <summary>Sends the current run to the GPU.</summary>
+    private void Flush()
     {
-        public Raylib_cs.Shader gpu;
-        public readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+        int n = _count - _runStart;
+        if (n <= 0)
+            return;
+        var program = _runProgram;
+        Rlgl.EnableShader(program.gpu.Id);
+        if (program.projectedWidth != _width || program.projectedHeight != _height)
+        {
+            // Our screen space: pixels from the bottom-left corner, y up.
+            Rlgl.SetUniformMatrix(program.mvpLocation, Raylib_cs.Raymath.MatrixOrtho(0, _width, 0, _height, -1, 1));
+            program.projectedWidth = _width;
+            program.projectedHeight = _height;
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_runTexture);
+        Rlgl.EnableVertexArray(_vao);
+        fixed (GpuVertex* p = &_vertices[_runStart])
+            Rlgl.UpdateVertexBuffer(_vbo, p, n * sizeof(GpuVertex), _runStart * sizeof(GpuVertex));
+        Rlgl.DrawVertexArray(_runStart, n);
+        Rlgl.DisableVertexArray();
+        _runStart = _count;
+        _drawCalls++;
     }
 
-    private readonly Dictionary<Shader, Compiled?> _shaders = new(ReferenceEqualityComparer.Instance);
-    private Material? _activeMaterial;
+    private void UseTexture(Texture2D texture)
+    {
+        uint id = Ensure(texture).Id;
+        if (id == _runTexture)
+            return;
+        Flush();
+        _runTexture = id;
+    }
+
+    private void UseFillTexture()
+    {
+        if (_runProgram != _defaultProgram)
+        {
+            UseTexture(_white);
+            _fillUv = new Vector2(0.5f, 0.5f);
+            return;
+        }
+        if (_fillTexture == null)
+        {
+            var atlas = GlyphAtlas.Default;
+            var page = atlas.GetPage(0);
+            var (x, y, w, h) = atlas.solidRect;
+            _fillTexture = page.texture;
+            _solidUv = new Vector2((x + w * 0.5f) / page.size, (y + h * 0.5f) / page.size);
+        }
+        UseTexture(_fillTexture);
+        _fillUv = _solidUv;
+    }
 
     public bool SetMaterial(Material? material)
     {
         if (material == null)
         {
-            if (_activeMaterial != null)
-            {
-                Rl.EndShaderMode();
-                _activeMaterial = null;
-            }
+            UseProgram(_defaultProgram);
             return true;
         }
-        var compiled = Compile(material.shader);
-        if (compiled == null)
+        var program = ProgramFor(material.shader);
+        if (program == null)
             return false;
-        if (_activeMaterial != null)
-            Rl.EndShaderMode();
-        Rl.BeginShaderMode(compiled.gpu);
-        _activeMaterial = material;
-        foreach (var p in material.properties)
-            Apply(compiled, p);
+        UseProgram(program);
+        if (program.uploadedMaterial != material || program.uploadedVersion != material.version)
+        {
+            Flush();
+            foreach (var p in material.properties)
+                Apply(program, p);
+            program.uploadedMaterial = material;
+            program.uploadedVersion = material.version;
+            materialUploads++;
+        }
         return true;
     }
 
-    private Compiled? Compile(Shader shader)
+    private void UseProgram(Program program)
     {
-        if (_shaders.TryGetValue(shader, out var known))
+        if (program == _runProgram)
+            return;
+        Flush();
+        _runProgram = program;
+    }
+
+    private Program? ProgramFor(Shader shader)
+    {
+        if (_programs.TryGetValue(shader, out var known))
             return known;
-        Compiled? result = null;
+        Program? result = null;
         if (!shader.failed)
         {
             var gpu = LoadShader(shader);
             if (gpu.Id == 0 || gpu.Id == Rlgl.GetShaderIdDefault())
                 shader.MarkFailed("GLSL 编译或链接出错，详见上方 raylib 的警告输出");
             else
-                result = new Compiled { gpu = gpu };
+                result = Prepare(gpu);
         }
-        _shaders[shader] = result;
+        _programs[shader] = result;
         return result;
+    }
+
+    /// <summary>Compiles a shader ahead of its first use, so that the first frame that shows it does not wait.</summary>
+    public void Precompile(Shader shader) => ProgramFor(shader);
+
+    // Values that stay the same for the life of the program: full diffuse colour, texture unit 0.
+    private static Program Prepare(Raylib_cs.Shader gpu)
+    {
+        var program = new Program { gpu = gpu, mvpLocation = Rl.GetShaderLocation(gpu, "mvp") };
+        int diffuse = Rl.GetShaderLocation(gpu, "colDiffuse");
+        if (diffuse >= 0)
+        {
+            var white = new Vector4(1f);
+            Rl.SetShaderValue(gpu, diffuse, &white, Raylib_cs.ShaderUniformDataType.Vec4);
+        }
+        int sampler = Rl.GetShaderLocation(gpu, "texture0");
+        if (sampler >= 0)
+        {
+            int unit = 0;
+            Rl.SetShaderValue(gpu, sampler, &unit, Raylib_cs.ShaderUniformDataType.Int);
+        }
+        return program;
     }
 
     private static Raylib_cs.Shader LoadShader(Shader shader)
@@ -197,36 +383,37 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return Rl.LoadShaderFromMemory((sbyte*)v, (sbyte*)f);
     }
 
-    private static void Apply(Compiled compiled, Material.Property p)
+    private static void Apply(Program program, Material.Property p)
     {
-        if (!compiled.locations.TryGetValue(p.name, out int loc))
+        if (!program.locations.TryGetValue(p.name, out int loc))
         {
-            loc = Rl.GetShaderLocation(compiled.gpu, p.name);
-            compiled.locations[p.name] = loc;
+            loc = Rl.GetShaderLocation(program.gpu, p.name);
+            program.locations[p.name] = loc;
         }
         if (loc < 0)
             return;
+        var gpu = program.gpu;
         switch (p.kind)
         {
             case MaterialPropertyKind.Float:
                 float f = p.f;
-                Rl.SetShaderValue(compiled.gpu, loc, &f, Raylib_cs.ShaderUniformDataType.Float);
+                Rl.SetShaderValue(gpu, loc, &f, Raylib_cs.ShaderUniformDataType.Float);
                 break;
             case MaterialPropertyKind.Int:
                 int i = p.i;
-                Rl.SetShaderValue(compiled.gpu, loc, &i, Raylib_cs.ShaderUniformDataType.Int);
+                Rl.SetShaderValue(gpu, loc, &i, Raylib_cs.ShaderUniformDataType.Int);
                 break;
             case MaterialPropertyKind.Color:
                 Color c = p.color;
-                Rl.SetShaderValue(compiled.gpu, loc, &c, Raylib_cs.ShaderUniformDataType.Vec4);
+                Rl.SetShaderValue(gpu, loc, &c, Raylib_cs.ShaderUniformDataType.Vec4);
                 break;
             case MaterialPropertyKind.FloatArray when p.count > 0:
                 fixed (float* fp = p.floats)
-                    Rl.SetShaderValueV(compiled.gpu, loc, fp, Raylib_cs.ShaderUniformDataType.Float, p.count);
+                    Rl.SetShaderValueV(gpu, loc, fp, Raylib_cs.ShaderUniformDataType.Float, p.count);
                 break;
             case MaterialPropertyKind.ColorArray when p.count > 0:
                 fixed (Color* cp = p.colors)
-                    Rl.SetShaderValueV(compiled.gpu, loc, cp, Raylib_cs.ShaderUniformDataType.Vec4, p.count);
+                    Rl.SetShaderValueV(gpu, loc, cp, Raylib_cs.ShaderUniformDataType.Vec4, p.count);
                 break;
         }
     }
@@ -235,11 +422,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         SetMaterial(null);
         SetClip(null);
+        Flush();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        Rlgl.EnableBackfaceCulling();
+        drawCallsLastFrame = _drawCalls;
         if (_screenshotPath != null)
         {
-            // Ending a scissor pass flushes raylib's batch, so the frame is complete in the framebuffer.
-            Rl.BeginScissorMode(0, 0, 1, 1);
-            Rl.EndScissorMode();
             lastScreenshotSaved = Save(_screenshotPath);
             _screenshotPath = null;
         }
@@ -269,6 +458,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private RlTexture Ensure(Texture2D texture)
     {
+        if (texture == _lastTexture && _lastUploaded!.version == texture.version)
+            return _lastUploaded.gpu;
         if (!_textures.TryGetValue(texture, out var up))
         {
             up = new Uploaded { gpu = Upload(texture), version = texture.version };
@@ -279,6 +470,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Refresh(texture, up.gpu);
             up.version = texture.version;
         }
+        _lastTexture = texture;
+        _lastUploaded = up;
         return up.gpu;
     }
 
@@ -352,12 +545,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var up in _textures.Values)
             Rl.UnloadTexture(up.gpu);
-        foreach (var compiled in _shaders.Values)
+        foreach (var program in _programs.Values)
         {
-            if (compiled != null)
-                Rl.UnloadShader(compiled.gpu);
+            if (program != null)
+                Rl.UnloadShader(program.gpu);
         }
-        _shaders.Clear();
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexArray(_vao);
+        _programs.Clear();
         _textures.Clear();
     }
 }

@@ -178,24 +178,81 @@ public class CSVFileTests : IDisposable
         Assert.Empty(reader.csvTable);
     }
 
+    // Characters that the reader treats specially, mixed with plain and Chinese text.
+    const string CellAlphabet = "\",\r\n!?@#$%^[]ab 甲乙，。😀";
+
+    static List<List<string>> RandomTable(Random random)
+    {
+        var rows = new List<List<string>>();
+        int rowCount = random.Next(1, 8);
+        for (int r = 0; r < rowCount; r++)
+        {
+            var row = new List<string>();
+            int cellCount = random.Next(1, 6);
+            for (int c = 0; c < cellCount; c++)
+            {
+                var sb = new StringBuilder();
+                int length = random.Next(0, 12);
+                while (sb.Length < length)
+                {
+                    // A surrogate pair is added whole.
+                    int k = random.Next(CellAlphabet.Length);
+                    if (char.IsLowSurrogate(CellAlphabet[k]))
+                        k--;
+                    sb.Append(CellAlphabet[k]);
+                    if (char.IsHighSurrogate(CellAlphabet[k]))
+                        sb.Append(CellAlphabet[k + 1]);
+                }
+                row.Add(sb.ToString());
+            }
+            rows.Add(row);
+        }
+        return rows;
+    }
+
     [Fact]
-    public void Written_cells_with_commas_and_line_breaks_read_back_but_quotes_do_not()
+    public void Every_table_the_writer_writes_reads_back_identically()
     {
         string path = Path.Combine(folder, "w.csv");
-        var rows = new List<List<string>>
+        var random = new Random(1224);
+        for (int round = 0; round < 300; round++)
         {
-            new() { "名称", "内容" },
-            new() { "a,b", "line1\r\nline2" },
-            new() { "say \"hi\"", "x" },
-        };
+            var rows = RandomTable(random);
+            CSVWriter.WriteAllText(rows, path);
+            var reader = new CSVReader();
+            reader.Read(File.ReadAllText(path, Encoding.UTF8));
+            Assert.Equal(rows, reader.csvTable);
+        }
+    }
+
+    [Fact]
+    public void Written_quotes_are_doubled_and_a_written_file_begins_with_a_byte_order_mark()
+    {
+        string path = Path.Combine(folder, "w.csv");
+        var rows = new List<List<string>> { new() { "say \"hi\"", "x" }, new() { "y" } };
         CSVWriter.WriteAllText(rows, path);
         var bytes = File.ReadAllBytes(path);
         Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }, bytes[..3]);
-
+        Assert.Equal("\"say \"\"hi\"\"\",\"x\"\r\n\"y\"\r\n", Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3));
         var reader = new CSVReader();
         reader.Read(File.ReadAllText(path, Encoding.UTF8));
-        Assert.Equal(rows[1], reader.csvTable[1]);
-        Assert.NotEqual(rows[2][0], reader.csvTable[2][0]);
+        Assert.Equal(rows, reader.csvTable);
+    }
+
+    [Fact]
+    public void A_reused_reader_starts_each_text_clean()
+    {
+        var reader = new CSVReader();
+        reader.Read("a,a\n1,2\n");
+        reader.GetSSDictionArrayFromLineOne();
+        Assert.Single(reader.Problems);
+
+        reader.Read("a,b\n1,2\n3,4\n");
+        Assert.Empty(reader.Problems);
+        Assert.Equal(2, reader.GetSSDictionArrayFromLineOne().Length);
+        Assert.Empty(reader.Problems);
+        Assert.Equal(2, reader.LineOfRow(1));
+        Assert.Equal(3, reader.csvTable.Count);
     }
 
     [Fact]

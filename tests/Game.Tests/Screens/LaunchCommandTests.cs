@@ -75,7 +75,7 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(0, code);
         var lines = stdout.Split('\n');
         Assert.Contains(lines, l => l.TrimStart().StartsWith("button_commonStory active rect=(160,1415 760x170) interactable=yes", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("Label active rect=(160,1415 760x170) text=\"故事模式\""));
+        Assert.Contains(lines, l => l.Contains("Label active rect=(172,1415 736x170) text=\"故事模式\""));
         Assert.Contains(lines, l => l.TrimStart().StartsWith("button_roll active(hidden by parent)", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.TrimStart().StartsWith("Layer_111_GameLayer_CommonStory inactive", StringComparison.Ordinal));
     }

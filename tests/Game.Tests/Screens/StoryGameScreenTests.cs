@@ -107,7 +107,7 @@ public class StoryGameScreenTests
         p.PlayToResult();
         Assert.True(p.session.isEnd_Success);
         p.Run("expect #icon_title_success", "expect-not #icon_title_failed", "expect #button_save", "expect-not #button_retry");
-        Assert.Equal(p.layers.gameLayer_commonStory!.panel_result!.sprite_success_bg, p.game.panel_result!.bg_resultTitle!.color);
+        Assert.Equal(p.layers.gameLayer_commonStory!.panel_result!.sprite_success_bg, p.game.panel_result!.bg_resultTitle!.node.GetComponent<MImage>()!.color);
     }
 
     private static TextItem_CommonStory OneOptionTable() => StoryTestKit.Table(
@@ -139,7 +139,7 @@ public class StoryGameScreenTests
         Assert.Equal(GameLayer_CommonStory.Roll_Button_State.Next, game.rollButtonState);
         p.host.Step();
         Assert.Equal("你进了山门。", game.label_description.text);
-        p.Run("click #button_roll", "wait-for #button_restart_game 5", "expect #icon_title_success");
+        p.Run("click #button_roll", "wait-for #button_save 5", "expect #icon_title_success");
     }
 
     [Fact]
@@ -160,6 +160,36 @@ public class StoryGameScreenTests
         int recorded = p.session.selectOptionRecord.Count;
         p.Run("key Space", "wait 5");
         Assert.Equal(recorded, p.session.selectOptionRecord.Count);
+    }
+
+    [Fact]
+    public void Back_asks_first_cancelling_keeps_the_run_untouched_and_confirming_goes_home()
+    {
+        using var p = new StoryPlayer(seed: 8);
+        p.StartSingle("modern");
+        p.SpinToRest();
+        var game = p.game;
+        string description = game.label_description!.text;
+        var picked = p.session.CurrentSelectedOption;
+        float angle = game.turntable!.turntableRotate!.node.localRotation;
+
+        p.Run("click #button_back", "wait-for #button_cancel", "expect \"确认放弃本次轮回，返回主页吗？\"", "click #button_cancel", "wait 0.5s",
+            "expect-not #button_cancel", "expect-text #button_roll 继续", "expect #button_retry");
+        Assert.Same(game, p.layers.CurrentLayer);
+        Assert.Same(picked, p.session.CurrentSelectedOption);
+        Assert.Equal(description, game.label_description.text);
+        Assert.Equal(angle, game.turntable.turntableRotate.node.localRotation);
+
+        // Escape while the dialog is open belongs to the dialog: it never also presses the layer's back button.
+        p.Run("click #button_back", "wait-for #button_cancel", "key Escape", "wait 0.5s");
+        Assert.Same(game, p.layers.CurrentLayer);
+        Assert.True(WindowController.instance!.windowContainer_confirmWindow!.ChildCount <= 2, "a second dialog opened");
+        if (WindowController.instance.FrontConfirm != null)
+            p.Run("click #button_cancel", "wait 0.5s");
+
+        p.Run("click #button_back", "wait-for #button_confirm", "click #button_confirm", "wait-for #button_commonStory");
+        Assert.Same(p.layers.originalLayer, p.layers.CurrentLayer);
+        Assert.Null(WindowController.instance!.FrontConfirm);
     }
 
     [Fact]
@@ -213,9 +243,8 @@ public class StoryGameScreenTests
         p.Run("click #button_confirm", "wait-for #button_roll");
         Assert.Equal(new[] { "甲", "乙" }, p.session.teamMode_playerNames);
 
-        p.Run("click #button_back");
-        p.layers.ToDifficultyLayer();
-        p.Run("click #button_team", "expect-text #nameFields_3 乙", "click #button_clear");
+        p.Run("click #button_back", "wait-for #button_confirm", "click #button_confirm", "wait-for #button_commonStory", "click #button_commonStory",
+            "click #button_team", "expect-text #nameFields_3 乙", "click #button_clear");
         Assert.All(Enumerable.Range(0, DifficultyLayerBuilder.TeamFieldCount), i => Assert.Equal("", GameSaver_PlayerPrefs.GetTeamName(i)));
         Assert.All(p.layers.selectDifficultyLayer!.panel_teamInformation!.nameFields, f => Assert.Equal("", f!.text));
     }
@@ -225,11 +254,11 @@ public class StoryGameScreenTests
     {
         using var p = new StoryPlayer();
         TextAsset_CommonStory_Modern.instance!.commonStory_modern = null;
-        using var log = DebugLog.Capture();
         p.Run("click #button_commonStory");
         Assert.Contains("not interactable", p.TryRun("click #button_modern"));
         p.host.Click(p.Visible("#button_modern")!);
-        Assert.Single(log.Lines, l => l.Contains(Layer_SelectDifficulty.TableUnavailableText));
+        p.Run("wait 0.3s", "expect \"该模式的题库无法读取\"");
+        Assert.Equal(1, WindowController.instance!.windowContainer_messageWindow!.ChildCount - 1);
         Assert.Null(p.Visible("#panel_information"));
         p.Run("click #button_hard", "click #nameField", "type 杜甫", "click #button_confirm", "wait-for #button_roll");
         Assert.Equal(TagController.Difficulty.Hard, p.session.Current_Difficulty);

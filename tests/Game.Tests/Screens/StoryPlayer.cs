@@ -61,7 +61,7 @@ sealed class StoryPlayer : IDisposable
 
     /// <summary>Presses the roll button whenever it takes a press until the result panel shows.</summary>
     public void PlayToResult() => Run("repeat-until #panel_result 2000", "wait-for #button_roll", "click #button_roll", "end",
-        "wait-for #button_restart_game 5");
+        "wait-for #button_restart_game 5", "wait 0.6s");
 
     /// <summary>Starts a spin and waits until the wheel rests on the pick.</summary>
     public void SpinToRest() => Run("wait-for \"开始\"", "click #button_roll", "wait-for \"停止\"", "click #button_roll", "wait-for \"继续\"");

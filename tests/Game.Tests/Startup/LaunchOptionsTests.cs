@@ -9,12 +9,19 @@ public class LaunchOptionsTests
     [InlineData("--headless --frames 120 --seed -7 --data-dir /tmp/x", true)]
     [InlineData("--frames 3 --screenshot out.png --size 1080x1920", true)]
     [InlineData("--help", true)]
+    [InlineData("--uncapped --frame-stats --msaa --gallery", true)]
     [InlineData("--frames 0", false)]
     [InlineData("--frames ten", false)]
     [InlineData("--seed", false)]
     [InlineData("--headless", false)]
     [InlineData("--headless --frames 2 --screenshot a.png", false)]
     [InlineData("--size 540", false)]
+    [InlineData("--size 16384x16384", true)]
+    [InlineData("--size 16385x960", false)]
+    [InlineData("--size 540x40000", false)]
+    [InlineData("--size 2147483647x2147483647", false)]
+    [InlineData("--size 2147483648x960", false)]
+    [InlineData("--size 0x960", false)]
     [InlineData("--wat", false)]
     public void Parses_or_refuses_with_a_message(string line, bool ok)
     {
@@ -34,21 +41,23 @@ public class LaunchOptionsTests
         Assert.Equal((1080, 1920), (o.width, o.height));
     }
 
-    [Fact]
-    public void Unknown_option_exits_with_code_2_and_usage()
+    [Theory]
+    [InlineData("--nope", "unknown option: --nope")]
+    [InlineData("--size 40000x40000", "at most 16384 pixels")]
+    public void A_refused_line_exits_with_code_2_and_usage(string line, string message)
     {
         var err = new StringWriter();
         var old = Console.Error;
         Console.SetError(err);
         try
         {
-            Assert.Equal(2, Program.Main(new[] { "--nope" }));
+            Assert.Equal(2, Program.Main(line.Split(' ')));
         }
         finally
         {
             Console.SetError(old);
         }
-        Assert.Contains("unknown option: --nope", err.ToString());
+        Assert.Contains(message, err.ToString());
         Assert.Contains("usage:", err.ToString());
     }
 
@@ -70,5 +79,25 @@ public class LaunchOptionsTests
         }
         Assert.Contains(Path.Combine(file, "sub"), err.ToString());
         Assert.DoesNotContain("   at ", err.ToString());
+    }
+
+    [Fact]
+    public void Frame_stats_print_one_line_on_standard_output_at_exit()
+    {
+        var dir = Directory.CreateTempSubdirectory("lunhui-stats");
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "30", "--uncapped", "--frame-stats", "--wheel-demo-spin", "--data-dir", dir.FullName }));
+        }
+        finally
+        {
+            Console.SetOut(old);
+            dir.Delete(true);
+        }
+        Assert.Matches(@"^frame-stats frames=29 mean=\d+\.\d{3} median=\d+\.\d{3} p95=\d+\.\d{3} p99=\d+\.\d{3} first-frame=\d+\.\d{3}\n$",
+            output.ToString());
     }
 }

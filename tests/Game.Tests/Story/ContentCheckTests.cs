@@ -12,6 +12,7 @@ public class ContentCheckTests
         assetsFolder = Fixture(name),
         maxStates = maxStates,
         randomRuns = 200,
+        sampleRuns = 400,
         fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "LXGWWenKai-Regular.ttf"),
     });
 
@@ -55,6 +56,8 @@ public class ContentCheckTests
         Assert.Contains("《门派》【武当】", Messages(result, FindingKind.AchievementUnknownValue));
 
         Assert.Contains("common.csv】第2行第2列（结果文字展示）", Messages(result, FindingKind.Space));
+        // A bracket left open is only a warning for the game, but an error here.
+        Assert.Contains(result.Of(FindingKind.LoadError), f => f.message.Contains("common.csv】第6行第4列（选项内容）：【没有对应的】：【山中"));
         Assert.Contains("U+E000", Messages(result, FindingKind.MissingGlyph));
         Assert.Contains("common.csv第9行", Messages(result, FindingKind.MissingGlyph));
         Assert.Contains("找不到文件", Messages(result, FindingKind.LoadError));
@@ -67,6 +70,7 @@ public class ContentCheckTests
         maxStates = maxStates,
         sliceBudget = sliceBudget,
         randomRuns = randomRuns,
+        sampleRuns = 400,
         fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "LXGWWenKai-Regular.ttf"),
     });
 
@@ -158,7 +162,7 @@ public class ContentCheckTests
     [Fact]
     public void A_printed_run_is_the_saved_story_and_names_how_it_ended()
     {
-        // The clean Common table ends in 坠崖 at its last question or succeeds; the story text holds
+        // The clean Common table ends in 坠崖 (open only after 算术) at its last question or succeeds; the story text holds
         // every confirmed option with its description, and the same seed plays the same run.
         var outcomes = new HashSet<string>();
         for (int seed = 1; seed <= 30; seed++)
@@ -169,8 +173,8 @@ public class ContentCheckTests
             var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.Equal(3, lines.Length);
             Assert.Matches(@"^== Common（种子\d+，性别：(男性|女性)）$", lines[0]);
-            Assert.Matches("^你出生在(山村|城里)。你学了(剑法：刀光剑影|算术：精打细算|琴艺：琴声悠扬)。最后你(归隐|成名|坠崖)。$", lines[1]);
-            Assert.DoesNotMatch("山村。你学了琴艺|城里。你学了剑法", lines[1]);
+            Assert.Matches("^你出生在(山村|城里)。你学了(剑法：刀光剑影|算术：精打细算|琴艺：琴声悠扬)。最后你(归隐|成名|云游|坠崖)。$", lines[1]);
+            Assert.DoesNotMatch("山村。你学了琴艺|城里。你学了剑法|(剑法|琴艺).*坠崖", lines[1]);
             bool fell = lines[1].EndsWith("最后你坠崖。", StringComparison.Ordinal);
             Assert.StartsWith(fell ? "== 结局：第3问【结局如何？】抽中了【坠崖】" : "== 成功：走完了全部3问", lines[2]);
             outcomes.Add(fell ? "坠崖" : "成功");
@@ -184,7 +188,7 @@ public class ContentCheckTests
         var (text, played) = PrintRun("Clean", "Team:阿甲,阿乙", 4);
         Assert.True(played);
         Assert.Contains("队伍：阿甲、阿乙", text);
-        Assert.Matches("<color=blue>阿(甲|乙)</color>和<color=blue>阿(甲|乙)</color>去探路。<color=blue>阿(甲|乙)</color>守夜。", text);
+        Assert.Matches("^第一关：<color=blue>阿(甲|乙)</color>和<color=blue>阿(甲|乙)</color>。第二关：", text.Split('\n')[1]);
         Assert.DoesNotMatch("阿甲</color>和<color=blue>阿甲|阿乙</color>和<color=blue>阿乙", text);
 
         var (refused, ok) = PrintRun("Faulty", "Hard", 1);

@@ -102,6 +102,32 @@ public class StoryTableTests
         Assert.StartsWith("表格【bad.csv】", error.ToString());
     }
 
+    [Theory]
+    [InlineData("【3问,展示,甲,内容,,,,,", 1, "问题", "【3问")]
+    [InlineData("问,【共享-展示,甲,内容,,,,,", 2, "结果文字展示", "【共享-展示")]
+    [InlineData("问,展示,甲【乙【丙】,内容,,,,,", 3, "选项", "【乙")]
+    [InlineData("问,展示,甲,见【选项内容,,,,,", 4, "选项内容", "【选项内容")]
+    [InlineData("问,展示,甲,内容\0,,,,,", 4, "选项内容", "NUL")]
+    [InlineData("问,展示,甲,内容,,,门派\0,,", 7, "判定属性", "NUL")]
+    public void Text_the_player_would_see_broken_is_reported_with_line_and_column(string row, int column, string columnName, string reason)
+    {
+        var table = CommonStoryTableLoader.LoadText("m.csv", Header + "\n" + row + "\n", out var report);
+        Assert.NotNull(table);
+        var finding = Assert.Single(report.Warnings);
+        Assert.True(finding.bContentError);
+        Assert.Equal((2, column, columnName), (finding.line, finding.column, finding.columnName));
+        Assert.Contains(reason, finding.reason);
+    }
+
+    [Theory]
+    [InlineData("【2】【共享-1】问,【选项1】与【选项2】,甲,【换行】,,,门派【多】,,5《性别》【女性】3")]
+    [InlineData("问,展示】,甲,】,,,,,")]
+    public void Closed_brackets_and_stray_closing_ones_are_not_reported(string row)
+    {
+        CommonStoryTableLoader.LoadText("m.csv", Header + "\n" + row + "\n", out var report);
+        Assert.DoesNotContain(report.Entries, e => e.bContentError);
+    }
+
     [Fact]
     public void Spaces_warn_through_the_content_check_and_the_report_names_their_cells()
     {

@@ -84,7 +84,8 @@ public class LifecycleTests
         Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.OnDisable", "r.OnDestroy" }, Recorder.log);
         Assert.True(node.isDestroyed);
         Assert.True(r.isDestroyed && killer.isDestroyed);
-        Assert.Equal(0, host.canvas.ChildCount);
+        Assert.Null(node.parent);
+        Assert.DoesNotContain(node, Enumerable.Range(0, host.canvas.ChildCount).Select(host.canvas.GetChild));
     }
 
     private sealed class DestroysSelfInUpdate : Component

@@ -65,6 +65,23 @@ public class EventSystemTests
         Assert.Same(back, es.Raycast(centre));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_subtree_scaled_to_nothing_is_not_hit_anywhere(float sx, float sy)
+    {
+        using var host = new HeadlessHost();
+        var back = Target(host.canvas, "back", Vector2.Zero, new Vector2(1000, 1000));
+        var collapsed = Target(host.canvas, "collapsed", new Vector2(300, 300), new Vector2(100, 100));
+        Target(collapsed, "child", Vector2.Zero, new Vector2(100, 100));
+        var far = host.engine.ScreenPointOf(back, new Vector2(-300, -300));
+        var onIt = host.CenterOf(collapsed);
+        collapsed.localScale = new Vector2(sx, sy);
+        Assert.Same(back, host.engine.eventSystem.Raycast(far));
+        Assert.Same(back, host.engine.eventSystem.Raycast(onIt));
+    }
+
     [Fact]
     public void A_mask_clips_hits_of_its_subtree()
     {

@@ -42,8 +42,9 @@ public class DropdownTests : IDisposable
         Assert.Equal("选项1", d.captionText!.text);
         _host.Click(d.node);
         Assert.True(d.isExpanded);
-        // Drawn above everything: the last child of the canvas, and the top-most hit under its entries.
-        Assert.Same(d.listNode, _host.canvas.GetChild(_host.canvas.ChildCount - 1));
+        // Drawn above everything: in the overlay, the canvas's last child, and the top-most hit under its entries.
+        Assert.True(d.listNode!.IsChildOf(_host.engine.overlayNode));
+        Assert.Same(_host.engine.overlayNode, _host.canvas.GetChild(_host.canvas.ChildCount - 1));
         Assert.Same(Item(d, 2), _host.engine.eventSystem.Raycast(_host.CenterOf(Item(d, 2))));
         _host.Click(Item(d, 2));
         Assert.False(d.isExpanded);
@@ -51,11 +52,11 @@ public class DropdownTests : IDisposable
         Assert.Equal("选项3", d.captionText.text);
         Assert.Equal(new[] { 2 }, _changes);
         _host.Step();
-        Assert.Equal(2, _host.canvas.ChildCount);
+        Assert.Equal(0, _host.engine.overlayNode.ChildCount);
     }
 
     [Fact]
-    public void A_click_outside_closes_without_a_change()
+    public void A_click_outside_or_escape_closes_without_a_change()
     {
         var d = Make(3);
         _host.Click(d.node);
@@ -66,6 +67,10 @@ public class DropdownTests : IDisposable
         _host.Click(d.node);
         _host.Click(Item(d, 0));
         Assert.Empty(_changes);
+        _host.Click(d.node);
+        _host.backend.KeyDown(KeyCode.Escape);
+        _host.Step();
+        Assert.False(d.isExpanded);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class InputFieldTests : IDisposable
         Assert.Equal("", f.text);
         Focus(f);
         Assert.True(f.isFocused);
-        Assert.Same(f, InputField.focused);
+        Assert.Same(f, _host.engine.overlay.focused);
         Type("你好");
         Type("，世界");
         Assert.Equal("你好，世界", f.text);

@@ -80,4 +80,65 @@ public class RaylibWindowTests
         Assert.True(badImage.material.shader.failed);
         Assert.Single(log.Lines, l => l.Contains("broken"));
     }
+
+    [WindowFact]
+    public void The_frame_time_panel_sits_in_the_top_left_corner_over_the_scene()
+    {
+        var engine = NewEngine();
+        engine.canvas.clearColor = Color.white;
+        engine.ToggleFrameStatsOverlay();
+        engine.Step();
+        var path = Artifacts.PathFor("window-frame-stats.png");
+        engine.backend.renderer.RequestScreenshot(path);
+        engine.Step();
+        Assert.Matches(@"^\d+ fps", engine.frameStatsOverlay!.text);
+        var (r, g, b) = PixelAt(path, 12, 94);
+        Assert.True(r < 100 && g < 100 && b < 100, $"panel: {(r, g, b)}");
+        Assert.Equal((255, 255, 255), PixelAt(path, 400, 50));
+    }
+
+    private static Node Box(Node parent, string name, float x, float width)
+    {
+        var n = Node.Create(name, parent);
+        n.anchoredPosition = new Vector2(x, 0);
+        n.sizeDelta = new Vector2(width, 200);
+        return n;
+    }
+
+    [WindowFact]
+    public void Fills_shapes_and_text_share_one_draw_call_until_a_clip_or_a_material_splits_them()
+    {
+        var engine = NewEngine();
+        var renderer = (RaylibRenderer)engine.backend.renderer;
+        Box(engine.canvasNode, "plain", -400, 150).AddComponent<Image>().color = Color.red;
+        var round = Box(engine.canvasNode, "round", -200, 150).AddComponent<Image>();
+        round.shape = Image.Shape.Circle;
+        round.color = Color.blue;
+        var label = Box(engine.canvasNode, "label", 0, 150).AddComponent<Label>();
+        label.text = "Hi";
+        label.color = Color.black;
+        engine.Step();
+        engine.Step();
+        Assert.Equal(1, renderer.drawCallsLastFrame);
+
+        var masked = Box(engine.canvasNode, "masked", 200, 150);
+        masked.AddComponent<RectMask>();
+        var inside = Box(masked, "inside", 0, 300);
+        inside.AddComponent<Image>().color = Color.green;
+        var shaded = Box(engine.canvasNode, "shaded", 400, 150).AddComponent<Image>();
+        const string flat = "#version 330\nin vec2 fragTexCoord;\nin vec4 fragColor;\nuniform float level;\nout vec4 finalColor;\n" +
+                            "void main() { finalColor = vec4(level, 0.0, 0.0, 1.0); }\n";
+        shaded.material = new Material(new Shader("flat", flat));
+        shaded.material.SetFloat("level", 1f);
+        engine.Step();
+        // The plain run, the clipped image, the shaded image.
+        Assert.Equal(3, renderer.drawCallsLastFrame);
+
+        int uploads = renderer.materialUploads;
+        engine.Step();
+        Assert.Equal(uploads, renderer.materialUploads);
+        shaded.material.SetFloat("level", 0.5f);
+        engine.Step();
+        Assert.Equal(uploads + 1, renderer.materialUploads);
+    }
 }

@@ -1,7 +1,7 @@
 namespace Lunhui.Framework;
 
 /// <summary>An (int, float) pair with a name; the aliases read and write the same two values.</summary>
-public class CD_Int_Float
+public class CD_Int_Float : IGetProbability
 {
     public string name = "";
     public int intValue;

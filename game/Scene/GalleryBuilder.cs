@@ -32,8 +32,7 @@ public static class GalleryBuilder
     public static Result Build(Engine engine)
     {
         var canvas = engine.canvasNode;
-        var background = UiBuild.Stretch("Background", canvas);
-        UiBuild.Fill(background, Palette.Paper);
+        engine.canvas.clearColor = Palette.Paper;
 
         var main = UiBuild.Stretch("Main", canvas);
         var controller = main.AddComponent<GalleryMain>();
@@ -69,80 +68,37 @@ public static class GalleryBuilder
         };
     }
 
-    // ---- layout helpers (page units: x from the left edge, y down from the top) ----
-
-    private static Node At(string name, Node parent, float x, float y, float w, float h)
-    {
-        var n = Node.Create(name, parent);
-        n.anchorMin = n.anchorMax = new Vector2(0, 1);
-        n.pivot = new Vector2(0.5f, 0.5f);
-        n.anchoredPosition = new Vector2(x + w / 2, -(y + h / 2));
-        n.sizeDelta = new Vector2(w, h);
-        return n;
-    }
-
-    private static MText Text(Node node, string text, float size, Color color,
-        TextAlignment align = TextAlignment.Left, TextVerticalAlignment vertical = TextVerticalAlignment.Middle)
-    {
-        var label = node.AddComponent<MText>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = align;
-        label.verticalAlignment = vertical;
-        label.raycastTarget = false;
-        return label;
-    }
-
-    private static MImage Shape(Node node, Color color, float radius, float border = 0, Color? borderColor = null, bool raycast = false)
-    {
-        var image = node.AddComponent<MImage>();
-        image.shape = Image.Shape.RoundedRect;
-        image.cornerRadius = radius;
-        image.borderWidth = border;
-        image.borderColor = borderColor ?? Palette.Ink;
-        image.color = color;
-        image.raycastTarget = raycast;
-        return image;
-    }
-
     private static void Header(Node page, float y, string title, string note)
     {
-        var bar = At("HeaderMark", page, Margin, y + 8, 10, 40);
-        Shape(bar, Palette.Cinnabar, 5);
-        var label = At("Header", page, Margin + 28, y, 600, 56);
-        Text(label, "<b>" + title + "</b>", 44, Palette.Ink);
-        var hint = At("HeaderNote", page, Margin + 260, y + 4, PageWidth - 2 * Margin - 260, 52);
-        Text(hint, note, 28, Palette.InkSoft, TextAlignment.Right);
+        var bar = UiBuild.At("HeaderMark", page, Margin, y + 8, 10, 40);
+        UiBuild.Shape(bar, Palette.Cinnabar, 5);
+        var label = UiBuild.At("Header", page, Margin + 28, y, 600, 56);
+        UiBuild.Text(label, "<b>" + title + "</b>", 44, Palette.Ink, TextAlignment.Left);
+        var hint = UiBuild.At("HeaderNote", page, Margin + 260, y + 4, PageWidth - 2 * Margin - 260, 52);
+        UiBuild.Text(hint, note, 28, Palette.InkSoft, TextAlignment.Right);
     }
 
+    // A rounded button of the page with a soft shadow under it.
     private static T Button<T>(Node page, string name, string text, Color face, float x, float y, float w, float h) where T : BaseButton, new()
     {
-        var shadow = At(name + "Shadow", page, x, y + 8, w, h);
-        Shape(shadow, Palette.Hex(0x2B2622, 0.22f), 28);
-        var n = At(name, page, x, y, w, h);
-        var image = Shape(n, face, 28, raycast: true);
-        image.color = face;
-        var label = Node.Create("Label", n);
-        label.Stretch(12, 0, 12, 0);
-        Text(label, text, 42, Palette.Paper, TextAlignment.Center);
-        return n.AddComponent<T>();
+        UiBuild.Shape(UiBuild.At(name + "Shadow", page, x, y + 8, w, h), Palette.Hex(0x2B2622, 0.22f), 28);
+        return UiBuild.Button<T>(UiBuild.At(name, page, x, y, w, h), text, 42, face, 28);
     }
 
     // ---- sections ----
 
     private static void BuildTitle(Node page)
     {
-        var title = At("Title", page, Margin, 36, 700, 90);
-        Text(title, "<b>控件一览</b>", 72, Palette.Ink);
-        var sub = At("Subtitle", page, Margin, 124, 800, 40);
-        Text(sub, "轮回转盘 · 界面组件与它们的每一种用法", 30, Palette.InkSoft);
-        var seal = At("Seal", page, PageWidth - Margin - 110, 40, 110, 110);
-        Shape(seal, Palette.Cinnabar, 18);
+        var title = UiBuild.At("Title", page, Margin, 36, 700, 90);
+        UiBuild.Text(title, "<b>控件一览</b>", 72, Palette.Ink, TextAlignment.Left);
+        var sub = UiBuild.At("Subtitle", page, Margin, 124, 800, 40);
+        UiBuild.Text(sub, "轮回转盘 · 界面组件与它们的每一种用法", 30, Palette.InkSoft, TextAlignment.Left);
+        var seal = UiBuild.At("Seal", page, PageWidth - Margin - 110, 40, 110, 110);
+        UiBuild.Shape(seal, Palette.Cinnabar, 18);
         var sealText = Node.Create("SealText", seal);
         sealText.Stretch(8, 8, 8, 8);
-        Text(sealText, "<b>轮回</b>", 40, Palette.Paper, TextAlignment.Center);
-        var rule = At("Rule", page, Margin, 172, PageWidth - 2 * Margin, 3);
+        UiBuild.Text(sealText, "<b>轮回</b>", 40, Palette.Paper, TextAlignment.Center);
+        var rule = UiBuild.At("Rule", page, Margin, 172, PageWidth - 2 * Margin, 3);
         UiBuild.Fill(rule, Palette.Hex(0x2B2622, 0.35f));
     }
 
@@ -181,32 +137,32 @@ public static class GalleryBuilder
         longPress.longPressThreshold = 1.5f;
         longPress.bLongPressCancelClick = true;
         longPress.bPressTipsShowedByLongPress = true;
-        var tip = At("LongPressTip", page, x2 + 30, r2 - 80, w - 60, 70);
-        Shape(tip, Palette.Ink, 20);
+        var tip = UiBuild.At("LongPressTip", page, x2 + 30, r2 - 80, w - 60, 70);
+        UiBuild.Shape(tip, Palette.Ink, 20);
         var tipText = Node.Create("Text", tip);
         tipText.Stretch();
-        Text(tipText, "长按成功！", 34, Palette.Paper, TextAlignment.Center);
+        UiBuild.Text(tipText, "长按成功！", 34, Palette.Paper, TextAlignment.Center);
         tip.SetActive(false);
         longPress.pressTips = tip;
 
         var disabled = Button<MButton>(page, "DisabledButton", "不可用", Palette.Jade, x0, r3, w, h);
         disabled.Interactable = false;
 
-        var stockNode = At("StockButton", page, x1, r3, w, h);
-        Shape(stockNode, Palette.PaperDeep, 28, 3, Palette.InkSoft, raycast: true);
+        var stockNode = UiBuild.At("StockButton", page, x1, r3, w, h);
+        UiBuild.Shape(stockNode, Palette.PaperDeep, 28, 3, Palette.InkSoft, raycast: true);
         var stockLabel = Node.Create("Label", stockNode);
         stockLabel.Stretch();
-        Text(stockLabel, "原生按钮", 42, Palette.Ink, TextAlignment.Center);
+        UiBuild.Text(stockLabel, "原生按钮", 42, Palette.Ink, TextAlignment.Center);
         var stock = stockNode.AddComponent<BaseButton_Extends_StockButton>();
         stock.bUseScaleAnim = true;
         stock.onClick.AddListener(() => (BaseAudioController.instance as GalleryAudio)?.PlayHint());
 
-        var logBox = At("EventLog", page, x2, r3, w, h);
-        Shape(logBox, Palette.PaperDeep, 20);
+        var logBox = UiBuild.At("EventLog", page, x2, r3, w, h);
+        UiBuild.Shape(logBox, Palette.PaperDeep, 20);
         var logText = Node.Create("Text", logBox);
         logText.Stretch(16, 8, 16, 8);
         var log = logBox.AddComponent<GalleryEventLog>();
-        log.label = Text(logText, "", 26, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Middle);
+        log.label = UiBuild.Text(logText, "", 26, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Middle);
         log.label.lineSpacing = 1.05f;
         log.buttons = new BaseButton?[] { scale, tint, plain, pressRelease, subdivision, longPress, disabled };
         log.names = new[] { "缩放反馈", "变色反馈", "无反馈", "按下与松开", "细分事件", "长按", "不可用" };
@@ -217,27 +173,21 @@ public static class GalleryBuilder
     {
         Header(page, y, "开关与滑动条", "背景音乐与音量");
         float row = y + 70;
-        var musicLabel = At("MusicLabel", page, Margin, row, 170, 90);
-        Text(musicLabel, "背景音乐", 38, Palette.Ink);
+        var musicLabel = UiBuild.At("MusicLabel", page, Margin, row, 170, 90);
+        UiBuild.Text(musicLabel, "背景音乐", 38, Palette.Ink, TextAlignment.Left);
 
-        var switchNode = At("MusicSwitch", page, Margin + 180, row + 10, 150, 70);
+        var switchNode = UiBuild.At("MusicSwitch", page, Margin + 180, row + 10, 150, 70);
         var hit = switchNode.AddComponent<MImage>();
         hit.color = Color.clear;
         var bar = Node.Create("Bar", switchNode);
         bar.sizeDelta = new Vector2(150, 70);
-        var barImage = Shape(bar, Palette.PaperDeep, 35, 3, Palette.InkSoft);
-        barImage.shape = Image.Shape.RoundedRect;
+        UiBuild.Shape(bar, Palette.PaperDeep, 35, 3, Palette.InkSoft);
         var knob = Node.Create("Knob", switchNode);
         knob.sizeDelta = new Vector2(58, 58);
-        var knobImage = knob.AddComponent<MImage>();
-        knobImage.shape = Image.Shape.Circle;
-        knobImage.color = Color.white;
-        knobImage.borderWidth = 2;
-        knobImage.borderColor = Palette.InkSoft;
-        knobImage.raycastTarget = false;
+        UiBuild.Circle(knob, Color.white, 2, Palette.InkSoft);
         var knobText = Node.Create("Label", knob);
         knobText.Stretch();
-        var knobLabel = Text(knobText, "关", 28, Palette.Ink, TextAlignment.Center);
+        var knobLabel = UiBuild.Text(knobText, "关", 28, Palette.Ink, TextAlignment.Center);
         var button = switchNode.AddComponent<BaseButton>();
         button.interactAnimType = BaseButton.Button_Interact_Anim.None;
         var changer = switchNode.AddComponent<ChangerButton>();
@@ -248,42 +198,17 @@ public static class GalleryBuilder
         changer.onColor = Palette.Jade;
         changer.offColor = Palette.PaperDeep;
 
-        var volumeLabel = At("VolumeLabel", page, Margin + 380, row, 90, 90);
-        Text(volumeLabel, "音量", 38, Palette.Ink);
+        var volumeLabel = UiBuild.At("VolumeLabel", page, Margin + 380, row, 90, 90);
+        UiBuild.Text(volumeLabel, "音量", 38, Palette.Ink, TextAlignment.Left);
 
         float barWidth = 380;
-        var rangeNode = At("VolumeBar", page, Margin + 470, row + 15, barWidth, 60);
-        var rangeHit = rangeNode.AddComponent<MImage>();
-        rangeHit.color = Color.clear;
-        var track = Node.Create("Bar", rangeNode);
-        track.sizeDelta = new Vector2(barWidth, 18);
-        Shape(track, Palette.PaperDeep, 9, 2, Palette.Hex(0x6B5E52, 0.6f));
-        var fill = Node.Create("Filled", rangeNode);
-        fill.sizeDelta = new Vector2(barWidth, 18);
-        Shape(fill, Palette.Cinnabar, 9);
-        var handle = Node.Create("Knob", rangeNode);
-        handle.sizeDelta = new Vector2(56, 56);
-        var handleImage = handle.AddComponent<MImage>();
-        handleImage.shape = Image.Shape.Circle;
-        handleImage.color = Color.white;
-        handleImage.borderWidth = 4;
-        handleImage.borderColor = Palette.Cinnabar;
-        handleImage.raycastTarget = false;
-        var drag = rangeNode.AddComponent<BaseDragButton>();
-        drag.interactAnimType = BaseButton.Button_Interact_Anim.None;
-        rangeNode.SetActive(false);
-        var range = rangeNode.AddComponent<RangeBar>();
-        range.bar = track;
-        range.filled = fill;
-        range.knob = handle;
-        range.knobOffset = new Vector2(8, 0);
-        rangeNode.SetActive(true);
+        var range = UiBuild.RangeBar(UiBuild.At("VolumeBar", page, Margin + 470, row + 15, barWidth, 60), barWidth, Palette.Cinnabar);
 
-        var percent = At("VolumePercent", page, PageWidth - Margin - 90, row, 90, 90);
+        var percent = UiBuild.At("VolumePercent", page, PageWidth - Margin - 90, row, 90, 90);
         var panel = page.AddComponent<GalleryMusicPanel>();
         panel.musicSwitch = changer;
         panel.volumeBar = range;
-        panel.percentLabel = Text(percent, "60%", 36, Palette.InkSoft, TextAlignment.Right);
+        panel.percentLabel = UiBuild.Text(percent, "60%", 36, Palette.InkSoft, TextAlignment.Right);
         return (changer, range);
     }
 
@@ -291,38 +216,19 @@ public static class GalleryBuilder
     {
         Header(page, y, "输入框与下拉列表", "点击输入 · Ctrl+V 粘贴 · 回车确认");
         float width = PageWidth - 2 * Margin;
-        var field = At("ThemeInput", page, Margin, y + 70, width, 100);
-        Shape(field, Palette.Hex(0xFFFBF2), 22, 3, Palette.InkSoft, raycast: true);
-        var input = InputField.AddTo(field, 42, new Vector4(30, 10, 130, 10), "写下转盘的主题（最多十二个字）");
-        input.characterLimit = 12;
-        input.textComponent!.color = Palette.Ink;
-        ((Label)input.placeholder!).color = Palette.Hex(0x6B5E52, 0.7f);
-        input.caretColor = Palette.Cinnabar;
+        var field = UiBuild.At("ThemeInput", page, Margin, y + 70, width, 100);
+        var input = UiBuild.InputField(field, 42, new Vector4(30, 10, 130, 10), "写下转盘的主题（最多十二个字）", characterLimit: 12);
         var counterNode = Node.Create("Counter", field);
         counterNode.anchorMin = counterNode.anchorMax = new Vector2(1, 0.5f);
         counterNode.sizeDelta = new Vector2(100, 60);
         counterNode.anchoredPosition = new Vector2(-80, 0);
-        var counter = Text(counterNode, "0/12", 30, Palette.InkSoft, TextAlignment.Right);
+        var counter = UiBuild.Text(counterNode, "0/12", 30, Palette.InkSoft, TextAlignment.Right);
 
-        var dropNode = At("Difficulty", page, Margin, y + 190, 560, 100);
-        Shape(dropNode, Palette.Hex(0xFFFBF2), 22, 3, Palette.InkSoft, raycast: true);
-        var dropdown = Dropdown.AddTo(dropNode, 42);
-        dropdown.captionText!.color = Palette.Ink;
-        dropdown.textColor = Palette.Ink;
-        dropdown.selectedColor = Palette.Cinnabar;
-        dropdown.borderColor = Palette.InkSoft;
-        dropdown.listColor = Palette.Hex(0xFFFBF2);
-        dropdown.hoverColor = Palette.PaperDeep;
-        foreach (var child in new[] { dropNode.Find("Arrow") })
-        {
-            var arrow = child?.GetComponent<Label>();
-            if (arrow != null)
-                arrow.color = Palette.Cinnabar;
-        }
-        dropdown.AddOptions(new[] { "普通模式", "困难模式", "现代模式", "无尽模式", "组队模式", "自定义转盘", "成就一览" });
+        var dropNode = UiBuild.At("Difficulty", page, Margin, y + 190, 560, 100);
+        var dropdown = UiBuild.Dropdown(dropNode, 42, new[] { "普通模式", "困难模式", "现代模式", "无尽模式", "组队模式", "自定义转盘", "成就一览" });
 
-        var choiceNode = At("Choice", page, Margin + 590, y + 190, width - 590, 100);
-        var choice = Text(choiceNode, "", 36, Palette.Ink, TextAlignment.Right);
+        var choiceNode = UiBuild.At("Choice", page, Margin + 590, y + 190, width - 590, 100);
+        var choice = UiBuild.Text(choiceNode, "", 36, Palette.Ink, TextAlignment.Right);
 
         var echo = page.AddComponent<GalleryFormEcho>();
         echo.input = input;
@@ -341,42 +247,28 @@ public static class GalleryBuilder
         for (int i = 0; i < 5; i++)
         {
             float cx = Margin + slot * i + slot / 2;
-            var holder = At("Shape" + i, page, cx - slot / 2 + 8, top, slot - 16, size);
+            var holder = UiBuild.At("Shape" + i, page, cx - slot / 2 + 8, top, slot - 16, size);
             switch (i)
             {
                 case 0:
-                    Shape(holder, Palette.Hex(0xFFFBF2), 30, 6, Palette.Ink);
+                    UiBuild.Shape(holder, Palette.Hex(0xFFFBF2), 30, 6, Palette.Ink);
                     break;
                 case 1:
-                {
-                    var circle = holder.AddComponent<MImage>();
-                    circle.shape = Image.Shape.Circle;
-                    circle.color = Palette.Jade;
-                    circle.raycastTarget = false;
+                    UiBuild.Circle(holder, Palette.Jade);
                     break;
-                }
                 case 2:
                 {
-                    var back = holder.AddComponent<MImage>();
-                    back.shape = Image.Shape.Circle;
-                    back.color = Palette.PaperDeep;
-                    back.raycastTarget = false;
+                    UiBuild.Circle(holder, Palette.PaperDeep);
                     var ring = Node.Create("Fill", holder);
                     ring.Stretch();
-                    var fill = ring.AddComponent<MImage>();
-                    fill.shape = Image.Shape.Circle;
-                    fill.color = Palette.Gold;
+                    var fill = UiBuild.Circle(ring, Palette.Gold);
                     fill.type = Image.Type.Filled;
                     fill.fillMethod = Image.FillMethod.Radial360;
                     fill.fillOrigin = (int)Image.Origin360.Top;
                     fill.fillAmount = 0.65f;
-                    fill.raycastTarget = false;
                     var hole = Node.Create("Hole", holder);
                     hole.sizeDelta = new Vector2(70, 70);
-                    var holeImage = hole.AddComponent<MImage>();
-                    holeImage.shape = Image.Shape.Circle;
-                    holeImage.color = Palette.Paper;
-                    holeImage.raycastTarget = false;
+                    UiBuild.Circle(hole, Palette.Paper);
                     var loop = holder.AddComponent<GalleryFillLoop>();
                     loop.image = fill;
                     break;
@@ -390,17 +282,17 @@ public static class GalleryBuilder
                     frame.raycastTarget = false;
                     var inner = Node.Create("Text", holder);
                     inner.Stretch();
-                    Text(inner, "框", 52, Palette.Cinnabar, TextAlignment.Center);
+                    UiBuild.Text(inner, "框", 52, Palette.Cinnabar, TextAlignment.Center);
                     break;
                 }
                 default:
                 {
                     var track = Node.Create("Track", holder);
                     track.sizeDelta = new Vector2(slot - 36, 36);
-                    Shape(track, Palette.PaperDeep, 18);
+                    UiBuild.Shape(track, Palette.PaperDeep, 18);
                     var bar = Node.Create("Fill", holder);
                     bar.sizeDelta = new Vector2(slot - 36, 36);
-                    var fill = Shape(bar, Palette.Cinnabar, 18);
+                    var fill = UiBuild.Shape(bar, Palette.Cinnabar, 18);
                     fill.type = Image.Type.Filled;
                     fill.fillAmount = 0.6f;
                     var loop = holder.AddComponent<GalleryFillLoop>();
@@ -409,8 +301,8 @@ public static class GalleryBuilder
                     break;
                 }
             }
-            var caption = At("Caption" + i, page, cx - slot / 2, top + size + 8, slot, 40);
-            Text(caption, captions[i], 28, Palette.InkSoft, TextAlignment.Center);
+            var caption = UiBuild.At("Caption" + i, page, cx - slot / 2, top + size + 8, slot, 40);
+            UiBuild.Text(caption, captions[i], 28, Palette.InkSoft, TextAlignment.Center);
         }
     }
 
@@ -424,7 +316,7 @@ public static class GalleryBuilder
         frame.anchorMax = new Vector2(0, 1);
         frame.sizeDelta = new Vector2(width, -(top + bottom));
         frame.anchoredPosition = new Vector2(Margin + width / 2, (bottom - top) / 2);
-        Shape(frame, Palette.Hex(0xFFFBF2), 24, 3, Palette.InkSoft);
+        UiBuild.Shape(frame, Palette.Hex(0xFFFBF2), 24, 3, Palette.InkSoft);
         var holder = Node.Create("Scroll", frame);
         holder.Stretch(12, 12, 12, 12);
         var scroll = ScrollRect.AddTo(holder);
@@ -436,7 +328,7 @@ public static class GalleryBuilder
         textNode.anchoredPosition = new Vector2(0, -24);
         float textWidth = width - 24 - 2 * 36;
         textNode.sizeDelta = new Vector2(-72, 100);
-        var story = Text(textNode, StoryText, 38, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Top);
+        var story = UiBuild.Text(textNode, StoryText, 38, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Top);
         story.lineSpacing = 1.2f;
         float textHeight = story.GetPreferredHeight(textWidth);
         textNode.sizeDelta = new Vector2(-72, textHeight);
@@ -444,11 +336,7 @@ public static class GalleryBuilder
         var indicator = Node.Create("Indicator", scroll.viewport!);
         indicator.sizeDelta = new Vector2(8, 40);
         indicator.anchoredPosition = new Vector2(-6, 0);
-        var bar = indicator.AddComponent<MImage>();
-        bar.shape = Image.Shape.RoundedRect;
-        bar.cornerRadius = 4;
-        bar.color = Palette.Hex(0x6B5E52, 0.55f);
-        bar.raycastTarget = false;
+        UiBuild.Shape(indicator, Palette.Hex(0x6B5E52, 0.55f), 4);
         scroll.verticalIndicator = indicator;
         return (scroll, story);
     }

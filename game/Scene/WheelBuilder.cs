@@ -4,18 +4,9 @@ using Lunhui.Platform;
 
 namespace Lunhui.Game;
 
-/// <summary>
-/// Builds the wheel demo scene: a wheel of Chinese options with its pointer and hub, a status line
-/// under it and a start/stop button.
-/// </summary>
-public static class WheelDemoBuilder
+/// <summary>Builds a prize wheel (disc, sector cut, option template, hub and pointer) for any screen that shows one.</summary>
+public static class WheelBuilder
 {
-    public static readonly string[] DefaultOptions =
-    {
-        "读一本书", "出门散步", "做一顿饭", "给老友写信", "学一首诗", "早点睡觉",
-        "看场电影", "整理房间", "练字一页", "喝杯好茶", "听段评书", "去爬山",
-    };
-
     public const string SectorShaderFile = "turntable_sector.fs";
 
     public sealed class Wheel
@@ -29,53 +20,11 @@ public static class WheelDemoBuilder
         public required Node optionTemplate;
     }
 
-    public sealed class Result
-    {
-        public required Node root;
-        public required Wheel wheel;
-        public required WheelDemo demo;
-        public required Node button;
-    }
-
-    public static Result Build(Engine engine, string[]? options = null, float autoSpinHold = -1f)
-    {
-        Application.targetFrameRate = BaseMainController.TargetFrameRate;
-        var root = UiBuild.Stretch("WheelDemo", engine.canvasNode);
-        UiBuild.Fill(root, Palette.Paper);
-
-        var title = UiBuild.Box("Title", root, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 120));
-        UiBuild.Text(title, "轮回转盘", 84f, Palette.Ink);
-
-        var wheel = BuildWheel(root, new Vector2(0, 170), 900f);
-
-        var status = UiBuild.Box("Status", root, new Vector2(0.5f, 0.5f), new Vector2(0, -470), new Vector2(960, 110));
-        var statusText = UiBuild.Text(status, "", 56f, Palette.Ink);
-        statusText.wrap = false;
-
-        var button = UiBuild.Box("Button_Roll", root, new Vector2(0.5f, 0.5f), new Vector2(0, -680), new Vector2(520, 170));
-        var buttonImage = UiBuild.Fill(button, Palette.Cinnabar, raycastTarget: true);
-        var buttonLabel = UiBuild.Box("Label", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 130));
-        var buttonText = UiBuild.Text(buttonLabel, "开始", 64f, Palette.Paper);
-
-        var hint = UiBuild.Box("Hint", root, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(960, 80));
-        UiBuild.Text(hint, "空格键或点击按钮：开始／停止", 40f, Palette.InkSoft);
-
-        var demo = root.AddComponent<WheelDemo>();
-        demo.controller = wheel.controller;
-        demo.statusText = statusText;
-        demo.buttonText = buttonText;
-        demo.buttonImage = buttonImage;
-        demo.options = options ?? DefaultOptions;
-        demo.autoSpinHold = autoSpinHold;
-        button.AddComponent<WheelDemoButton>().demo = demo;
-        return new Result { root = root, wheel = wheel, demo = demo, button = button };
-    }
-
     /// <summary>
     /// A wheel of <paramref name="size"/> reference units: a shadow, the turning disc with its option
     /// container, the hub and the fixed pointer at screen angle 90.
     /// </summary>
-    public static Wheel BuildWheel(Node parent, Vector2 position, float size)
+    public static Wheel Build(Node parent, Vector2 position, float size)
     {
         var root = UiBuild.Box("Turntable", parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
         var controller = root.AddComponent<TurntableController>();
@@ -146,5 +95,4 @@ public static class WheelDemoBuilder
         s_template = m;
         return m;
     }
-
 }

@@ -1,0 +1,123 @@
+using Lunhui.Framework;
+using Lunhui.Platform;
+
+namespace Lunhui.Game;
+
+/// <summary>
+/// The one entry point through which screens open dialogs: cloned confirmation dialogs and sliding
+/// top messages (any number at once, later ones drawn over earlier ones), the input window, the
+/// loading spinner and the game's full windows.
+/// </summary>
+public sealed class WindowController : BaseNode
+{
+    /// <summary>What the record and achievement buttons say until their windows exist.</summary>
+    public const string ComingSoonMessage = "即将开放";
+
+    public const float MessageFontSize = 50f;
+    public const float MessageStay = 1f;
+    public const float MessageOffset = 25f;
+
+    public static WindowController? instance { get; internal set; }
+
+    public SettingWindow? settingWindow;
+    public InputWindow? inputWindow;
+    public Node? windowContainer_confirmWindow;
+    public Vorn_ConfirmWindow? confirmWindow;
+    public Node? windowContainer_messageWindow;
+    public Vorn_MessageWindow? messageWindow;
+    public LoadingWindow? loadingWindow;
+
+    public void Init() => instance = this;
+
+    /// <summary>Opens a new confirmation dialog over every open one; the callback runs when it is confirmed.</summary>
+    public Vorn_ConfirmWindow? PopConfirm(string text, Action? confirmCallback) => PopConfirm(text, confirmCallback, null);
+
+    public Vorn_ConfirmWindow? PopConfirm(string text, Action? confirmCallback, Action? cancelCallback)
+    {
+        if (confirmWindow == null || windowContainer_confirmWindow == null)
+        {
+            Log("确认窗口模板或容器未设置，有误速查");
+            return null;
+        }
+        var copy = CloneNode(confirmWindow.node, windowContainer_confirmWindow).GetComponent<Vorn_ConfirmWindow>()!;
+        copy.Pop(text, confirmCallback, cancelCallback);
+        return copy;
+    }
+
+    /// <summary>A short message that slides in from the top of the screen and goes away by itself.</summary>
+    public Vorn_MessageWindow? PopMessage(string msg, float fontSize = MessageFontSize, float stayDuration = MessageStay)
+    {
+        if (messageWindow == null || windowContainer_messageWindow == null)
+        {
+            Log("消息窗口模板或容器未设置，有误速查");
+            return null;
+        }
+        var copy = CloneNode(messageWindow.node, windowContainer_messageWindow).GetComponent<Vorn_MessageWindow>()!;
+        copy.Pop(msg, fontSize, stayDuration, MessageOffset);
+        return copy;
+    }
+
+    public InputWindow? OpenInputWindow(string titleText, string? holderText, string contentText,
+        Action<string>? confirmCallback, Action<string>? cancelCallback = null)
+    {
+        if (inputWindow == null)
+        {
+            Log("输入窗口未设置，有误速查");
+            return null;
+        }
+        inputWindow.Open(titleText, holderText, contentText, confirmCallback, cancelCallback);
+        return inputWindow;
+    }
+
+    public void Loading() => loadingWindow?.Show();
+
+    public void StopLoading() => loadingWindow?.Hide();
+
+    public void OpenSettingWindow()
+    {
+        if (settingWindow == null)
+        {
+            Log("设置窗口未设置，有误速查");
+            return;
+        }
+        settingWindow.Open();
+    }
+
+    // The achievement and save-slot windows are not part of the game yet: their buttons say so.
+
+    public void PopAchieveWindow() => PopMessage(ComingSoonMessage);
+
+    public void PopSaveWindow_After_CompleteGame() => PopMessage(ComingSoonMessage);
+
+    public void PopSaveWindow_On_DifficultyLayer() => PopMessage(ComingSoonMessage);
+
+    public void PopHardRecord() => PopMessage(ComingSoonMessage);
+
+    public void PopModernRecord() => PopMessage(ComingSoonMessage);
+
+    public void PopInfiniteRecord() => PopMessage(ComingSoonMessage);
+
+    public void PopTeamRecord() => PopMessage(ComingSoonMessage);
+
+    /// <summary>The confirmation dialog drawn in front of all others, or none.</summary>
+    public Vorn_ConfirmWindow? FrontConfirm
+    {
+        get
+        {
+            if (windowContainer_confirmWindow == null)
+                return null;
+            for (int i = windowContainer_confirmWindow.ChildCount - 1; i >= 0; i--)
+            {
+                var child = windowContainer_confirmWindow.GetChild(i);
+                if (!child.activeInHierarchy || child.isDestroyed)
+                    continue;
+                var dialog = child.GetComponent<Vorn_ConfirmWindow>();
+                if (dialog != null && !dialog.isClosed)
+                    return dialog;
+            }
+            return null;
+        }
+    }
+
+    internal static void ResetForTests() => instance = null;
+}

@@ -1,0 +1,18 @@
+namespace Lunhui.Platform;
+
+/// <summary>A named state of an animator: the clip it plays and the state it moves on to when the clip ends.</summary>
+public sealed class AnimatorState
+{
+    public readonly string name;
+    public readonly AnimationClip? clip;
+
+    /// <summary>The state entered at the end of the clip; none keeps the last frame (or loops a looping clip).</summary>
+    public string? next;
+
+    public AnimatorState(string name, AnimationClip? clip, string? next = null)
+    {
+        this.name = name;
+        this.clip = clip;
+        this.next = next;
+    }
+}
