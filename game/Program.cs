@@ -6,6 +6,10 @@ public static class Program
 {
     public const string WindowTitle = "轮回转盘";
 
+    /// <summary>The private data folder's name under the user's data folder, and the variable that overrides it.</summary>
+    public const string DataFolderName = "Lunhui";
+    public const string DataDirVariable = "LUNHUI_DATA_DIR";
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -52,7 +56,7 @@ public static class Program
 
     public static int Run(LaunchOptions options, List<ScriptCommand>? script = null)
     {
-        var dataDir = AppPaths.DefaultPersistentPath(options.dataDir, Environment.GetEnvironmentVariable);
+        var dataDir = AppPaths.DefaultPersistentPath(DataFolderName, DataDirVariable, options.dataDir, Environment.GetEnvironmentVariable);
         var problem = AppPaths.EnsureWritable(dataDir);
         if (problem != null)
         {

@@ -11,6 +11,12 @@ namespace Lunhui.Framework;
 /// </summary>
 public class BaseAnimation : BaseNode
 {
+    static BaseAnimation() => ResetRegistry.Register(() =>
+    {
+        universalSpeedRate = 1f;
+        s_groupSpeeds.Clear();
+    });
+
     public enum Anim_Speed_Group
     {
         Default = 0,

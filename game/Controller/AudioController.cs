@@ -10,6 +10,8 @@ namespace Lunhui.Game;
 /// </summary>
 public sealed class AudioController : BaseAudioController
 {
+    static AudioController() => ResetRegistry.Register(() => instance = null);
+
     public static new AudioController? instance { get; private set; }
 
     public float volume_music = 1f;
@@ -110,6 +112,4 @@ public sealed class AudioController : BaseAudioController
             return;
         currentTurningEffect = PlayEffect(turningEffect);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

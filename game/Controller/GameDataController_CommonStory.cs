@@ -12,6 +12,8 @@ namespace Lunhui.Game;
 /// </summary>
 public partial class GameDataController_CommonStory : BaseNode
 {
+    static GameDataController_CommonStory() => ResetRegistry.Register(() => instance = null);
+
     public const string GenderKey = "性别";
     public const string Gender_Male = "男性";
     public const string Gender_Female = "女性";

@@ -6,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>Shows exactly one full-screen layer; every switch leaves the old layer and enters the new one.</summary>
 public class LayerController : BaseNode
 {
+    static LayerController() => ResetRegistry.Register(() => instance = null);
+
     public static LayerController? instance { get; private set; }
 
     public Node? layerContainer;
@@ -99,6 +101,4 @@ public class LayerController : BaseNode
         Log(what + "尚未设置，有误速查");
         return true;
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -10,6 +10,8 @@ namespace Lunhui.Game;
 /// </summary>
 public class MainController : BaseMainController
 {
+    static MainController() => ResetRegistry.Register(() => instance = null);
+
     public static new MainController? instance { get; private set; }
 
     /// <summary>The order controllers were initialised in this run (for diagnostics and tests).</summary>
@@ -27,6 +29,25 @@ public class MainController : BaseMainController
             return;
         }
         layers.ToOriginalLayer();
+        TellAboutUnreadablePreferences();
+    }
+
+    /// <summary>Shown once at start-up when the preference file could not be read and is kept as it is.</summary>
+    public const string ProgressNotSavedMessage = "存档文件无法读取，本次游戏的进度不会保存";
+
+    /// <summary>Shown once at start-up when a damaged preference file was moved aside.</summary>
+    public const string ProgressResetMessage = "存档文件已损坏，已另存备份，游戏以默认设置开始";
+
+    public const float StartupNoticeStay = 3f;
+
+    private static void TellAboutUnreadablePreferences()
+    {
+        var store = PlayerPrefs.store;
+        string? notice = store.unsavableReason != null ? ProgressNotSavedMessage
+            : store.setAsidePath != null ? ProgressResetMessage
+            : null;
+        if (notice != null)
+            WindowController.instance?.PopMessage(notice, WindowController.MessageFontSize, StartupNoticeStay);
     }
 
     public override void InitControllers()
@@ -62,6 +83,4 @@ public class MainController : BaseMainController
     public void Editor_Init() => node.GetComponentInChildren<TextAssetController>(includeInactive: true)?.EditorInit();
 
     public void Editor_TestFunc() { }
-
-    internal static void ResetRegistryForTests() => instance = null;
 }

@@ -9,6 +9,8 @@ namespace Lunhui.Game;
 /// </summary>
 public class TagController : BaseNode
 {
+    static TagController() => ResetRegistry.Register(() => instance = null);
+
     public static TagController? instance { get; private set; }
 
     public enum Difficulty

@@ -10,6 +10,8 @@ namespace Lunhui.Game;
 /// </summary>
 public sealed class WindowController : BaseNode
 {
+    static WindowController() => ResetRegistry.Register(() => instance = null);
+
     /// <summary>What the record and achievement buttons say until their windows exist.</summary>
     public const string ComingSoonMessage = "即将开放";
 
@@ -41,6 +43,7 @@ public sealed class WindowController : BaseNode
         }
         var copy = CloneNode(confirmWindow.node, windowContainer_confirmWindow).GetComponent<Vorn_ConfirmWindow>()!;
         copy.Pop(text, confirmCallback, cancelCallback);
+        BringMessagesToFront();
         return copy;
     }
 
@@ -66,10 +69,15 @@ public sealed class WindowController : BaseNode
             return null;
         }
         inputWindow.Open(titleText, holderText, contentText, confirmCallback, cancelCallback);
+        BringMessagesToFront();
         return inputWindow;
     }
 
-    public void Loading() => loadingWindow?.Show();
+    public void Loading()
+    {
+        loadingWindow?.Show();
+        BringMessagesToFront();
+    }
 
     public void StopLoading() => loadingWindow?.Hide();
 
@@ -81,6 +89,19 @@ public sealed class WindowController : BaseNode
             return;
         }
         settingWindow.Open();
+        BringMessagesToFront();
+    }
+
+    /// <summary>Top messages draw over every dialog, also over one opened after them.</summary>
+    private void BringMessagesToFront() => windowContainer_messageWindow?.SetAsLastSibling();
+
+    /// <summary>What a click on the button would do now: nothing unless it is shown and interactable.</summary>
+    internal static void PressByKey(BaseButton? button)
+    {
+        if (button == null || !button.isActiveAndEnabled || !button.Interactable)
+            return;
+        (button as MButton)?.PlayClickEffect();
+        button.OnClick.Invoke();
     }
 
     // The achievement and save-slot windows are not part of the game yet: their buttons say so.
@@ -118,6 +139,4 @@ public sealed class WindowController : BaseNode
             return null;
         }
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -8,7 +8,7 @@ public static class ConfirmWindowBuilder
 {
     public static Vorn_ConfirmWindow Build(Node container)
     {
-        var root = WindowKit.BackdropRoot("confirmWindow", container, WindowKit.Backdrop);
+        var root = WindowKit.ModalRoot("confirmWindow", container, WindowKit.Backdrop).node;
         root.SetActive(false);
         var dialog = root.AddComponent<Vorn_ConfirmWindow>();
 

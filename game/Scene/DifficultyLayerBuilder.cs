@@ -69,7 +69,7 @@ public static class DifficultyLayerBuilder
 
     private static Panel_Information BuildInformationPanel(Node parent)
     {
-        var root = WindowKit.BackdropRoot("panel_information", parent, WindowKit.Backdrop);
+        var root = StoryScreenParts.Shade("panel_information", parent);
         var panel = root.AddComponent<Panel_Information>();
         var card = StoryScreenParts.Card("Card", root, 0, 760, new Vector2(900, 760));
         var heading = StoryScreenParts.Top("Heading", card, 0, 100, new Vector2(780, 100));
@@ -92,7 +92,7 @@ public static class DifficultyLayerBuilder
 
     private static Panel_TeamInformation BuildTeamPanel(Node parent)
     {
-        var root = WindowKit.BackdropRoot("panel_teamInformation", parent, WindowKit.Backdrop);
+        var root = StoryScreenParts.Shade("panel_teamInformation", parent);
         var panel = root.AddComponent<Panel_TeamInformation>();
         var card = StoryScreenParts.Card("Card", root, 0, 900, new Vector2(940, 1320));
         var heading = StoryScreenParts.Top("Heading", card, 0, 100, new Vector2(820, 100));

@@ -8,7 +8,7 @@ public static class InputWindowBuilder
 {
     public static InputWindow Build(Node parent)
     {
-        var root = WindowKit.BackdropRoot("inputWindow", parent, WindowKit.Backdrop);
+        var root = WindowKit.ModalRoot("inputWindow", parent, WindowKit.Backdrop).node;
         root.SetActive(false);
         var frame = WindowKit.Frame("Frame", root, new Vector2(920f, 820f));
 
@@ -16,7 +16,7 @@ public static class InputWindowBuilder
 
         var fieldNode = UiBuild.Box("inputField", frame, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(800f, 180f));
         UiBuild.Shape(fieldNode, Color.white, 24f, 3f, Palette.InkSoft, raycast: true);
-        var field = InputField.AddTo(fieldNode, 46f, new Vector4(28f, 16f, 28f, 16f), "", InputField.LineType.MultiLineNewline);
+        var field = InputField.AddTo(fieldNode, 46f, new Vector4(28f, 16f, 28f, 16f), "", InputField.LineType.MultiLineSubmit);
         field.textComponent!.color = Palette.Ink;
         ((Label)field.placeholder!).color = Palette.Hex(0x6B5E52, 0.7f);
         field.caretColor = Palette.Cinnabar;

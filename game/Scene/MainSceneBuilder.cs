@@ -51,8 +51,7 @@ public static class MainSceneBuilder
         layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
         main.AddComponent<KeyboardShortcuts>();
 
-        var windows = UiBuild.Stretch("Windows", main);
-        WindowSceneBuilder.Build(controllers, windows);
+        WindowSceneBuilder.Build(controllers, engine.overlayNode);
 
         return new Result { main = main, mainController = mainController, layers = layers };
     }

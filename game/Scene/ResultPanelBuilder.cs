@@ -9,7 +9,7 @@ public static class ResultPanelBuilder
 {
     public static ResultPanel_CommonStory Build(Node parent)
     {
-        var root = WindowKit.BackdropRoot("panel_result", parent, WindowKit.Backdrop);
+        var root = StoryScreenParts.Shade("panel_result", parent);
         var panel = root.AddComponent<ResultPanel_CommonStory>();
         var card = StoryScreenParts.Card("Card", root, 0, 860, new Vector2(880, 780));
 

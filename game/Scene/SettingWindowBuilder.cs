@@ -9,7 +9,7 @@ public static class SettingWindowBuilder
 {
     public static SettingWindow Build(Node parent)
     {
-        var root = WindowKit.BackdropRoot("settingWindow", parent, WindowKit.Backdrop);
+        var root = WindowKit.ModalRoot("settingWindow", parent, WindowKit.Backdrop).node;
         root.SetActive(false);
         var frame = WindowKit.Frame("Frame", root, new Vector2(900f, 760f));
         WindowKit.Caption("Title", frame, 70f, new Vector2(700f, 100f), "<b>设置</b>", 64f, Palette.Ink);

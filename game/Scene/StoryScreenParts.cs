@@ -28,6 +28,14 @@ public static class StoryScreenParts
     /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
     public static MText CaptionOf(MButton button) => button.node.Find("Label")!.GetComponent<MText>()!;
 
+    /// <summary>A dimmed node over the whole parent that takes every press beneath a panel on a layer.</summary>
+    public static Node Shade(string name, Node parent)
+    {
+        var shade = UiBuild.Stretch(name, parent);
+        UiBuild.Shape(shade, WindowKit.Backdrop, 0f, raycast: true);
+        return shade;
+    }
+
     /// <summary>A paper card with an ink border that takes the presses made on it.</summary>
     public static Node Card(string name, Node parent, float x, float fromTop, Vector2 size)
     {

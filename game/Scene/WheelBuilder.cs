@@ -7,6 +7,8 @@ namespace Lunhui.Game;
 /// <summary>Builds a prize wheel (disc, sector cut, option template, hub and pointer) for any screen that shows one.</summary>
 public static class WheelBuilder
 {
+    static WheelBuilder() => ResetRegistry.Register(() => s_template = null);
+
     public const string SectorShaderFile = "turntable_sector.fs";
 
     public sealed class Wheel

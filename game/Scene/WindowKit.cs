@@ -10,12 +10,16 @@ public static class WindowKit
     public static readonly Color Backdrop = Palette.Hex(0x2B2622, 0.45f);
     public static readonly Color FrameFace = Palette.Hex(0xFBF6EA);
 
-    /// <summary>A node over the whole container whose image dims and catches the pointer beneath the dialog.</summary>
-    public static Node BackdropRoot(string name, Node parent, Color color)
+    /// <summary>
+    /// A modal layer over the whole overlay: its image dims what lies beneath, and while it is the
+    /// front-most layer the pointer reaches nothing else.
+    /// </summary>
+    public static ModalLayer ModalRoot(string name, Node overlay, Color color)
     {
-        var root = UiBuild.Stretch(name, parent);
-        UiBuild.Shape(root, color, 0f, raycast: true);
-        return root;
+        var root = UiBuild.Stretch(name, overlay);
+        var layer = root.AddComponent<ModalLayer>();
+        layer.backdrop = UiBuild.Shape(root, color, 0f, raycast: true);
+        return layer;
     }
 
     /// <summary>The paper card of a dialog, centred, with a thin ink border and a cinnabar rule at the top.</summary>

@@ -3,25 +3,23 @@ using Lunhui.Platform;
 namespace Lunhui.Game;
 
 /// <summary>
-/// Builds the window controller and the dialogs above the layers, in drawing order: the settings and
-/// input windows, the container of confirmation dialogs, the loading spinner and, in front, the
-/// container of top messages.
+/// Builds the window controller and the dialogs under the overlay, in drawing order: the settings and
+/// input windows, the confirmation template (its copies open after it), the loading spinner and the
+/// container of top messages, which the controller keeps in front of every dialog. Each dialog is a
+/// modal layer: while it is the front-most one, the pointer reaches nothing beneath it.
 /// </summary>
 public static class WindowSceneBuilder
 {
-    public static WindowController Build(Node controllers, Node windows)
+    public static WindowController Build(Node controllers, Node overlay)
     {
         var controller = Node.Create("WindowController", controllers).AddComponent<WindowController>();
-        controller.settingWindow = SettingWindowBuilder.Build(windows);
-        controller.inputWindow = InputWindowBuilder.Build(windows);
+        controller.settingWindow = SettingWindowBuilder.Build(overlay);
+        controller.inputWindow = InputWindowBuilder.Build(overlay);
+        controller.windowContainer_confirmWindow = overlay;
+        controller.confirmWindow = ConfirmWindowBuilder.Build(overlay);
+        controller.loadingWindow = LoadingWindowBuilder.Build(overlay);
 
-        var confirms = UiBuild.Stretch("windowContainer_confirmWindow", windows);
-        controller.windowContainer_confirmWindow = confirms;
-        controller.confirmWindow = ConfirmWindowBuilder.Build(confirms);
-
-        controller.loadingWindow = LoadingWindowBuilder.Build(windows);
-
-        var messages = UiBuild.Stretch("windowContainer_messageWindow", windows);
+        var messages = UiBuild.Stretch("windowContainer_messageWindow", overlay);
         controller.windowContainer_messageWindow = messages;
         controller.messageWindow = MessageWindowBuilder.Build(messages);
         return controller;

@@ -4,7 +4,8 @@ using Lunhui.Platform;
 namespace Lunhui.Game;
 
 /// <summary>
-/// A confirmation dialog cloned from its template: a text, a confirm and a cancel button. A button
+/// A confirmation dialog cloned from its template: a text, a confirm and a cancel button; while it is
+/// the front-most dialog, Enter presses confirm and Escape cancel. A button
 /// runs its callback once, before the dialog goes away; after the first press the dialog takes no
 /// other, so neither callback can run twice.
 /// </summary>
@@ -36,6 +37,14 @@ public sealed class Vorn_ConfirmWindow : BaseNode
         }
         button_confirm?.SetClickEvent(ClickButton_Confirm);
         button_cancel?.SetClickEvent(ClickButton_Cancel);
+        var layer = node.GetComponent<ModalLayer>();
+        if (layer != null)
+        {
+            layer.onEnter.RemoveAllListeners();
+            layer.onEnter.AddListener(() => WindowController.PressByKey(button_confirm));
+            layer.onEscape.RemoveAllListeners();
+            layer.onEscape.AddListener(() => WindowController.PressByKey(button_cancel));
+        }
     }
 
     public void ClickButton_Confirm() => Answer(ref confirmCallback);

@@ -27,7 +27,11 @@ public sealed class LoadingWindow : BaseNode
         }
     }
 
-    public void Show() => node.SetActive(true);
+    public void Show()
+    {
+        node.SetActive(true);
+        node.SetAsLastSibling();
+    }
 
     public void Hide() => node.SetActive(false);
 }

@@ -17,7 +17,11 @@ public sealed class InputInjectingBackend : IPlatformBackend
     public int screenHeight => _inner.screenHeight;
     public IRenderer renderer => _inner.renderer;
     public IClipboard clipboard => _inner.clipboard;
+    public IAudioDevice audio => _inner.audio;
+    public DeviceOrientation deviceOrientation => _inner.deviceOrientation;
     public bool closeRequested => _inner.closeRequested;
+
+    public void SetWindowSize(int width, int height, FullScreenMode mode) => _inner.SetWindowSize(width, height, mode);
 
     public void SetTargetFrameRate(int framesPerSecond) => _inner.SetTargetFrameRate(framesPerSecond);
 

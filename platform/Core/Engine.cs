@@ -38,6 +38,8 @@ public sealed class Engine : IDisposable
 
     public Engine(IPlatformBackend backend)
     {
+        // A scene starts from the same class-wide state every time it is built.
+        ResetRegistry.ResetAll();
         this.backend = backend;
         current = this;
         Input.clipboard = backend.clipboard;

@@ -173,8 +173,10 @@ public static class Scene
             c.InvokeOnDestroy();
     }
 
-    /// <summary>Forgets every component and queued destruction. Tests call it between cases.</summary>
-    public static void ResetForTests()
+    static Scene() => ResetRegistry.Register(Reset);
+
+    // Forgets every component and queued destruction.
+    private static void Reset()
     {
         foreach (var c in s_live)
         {

@@ -19,16 +19,22 @@ public static class Time
         frameCount++;
     }
 
-    public static void ResetForTests()
+    static Time() => ResetRegistry.Register(() =>
     {
         deltaTime = 0;
         time = 0;
         frameCount = 0;
-    }
+    });
 }
 
 public static class Application
 {
+    static Application() => ResetRegistry.Register(() =>
+    {
+        targetFrameRate = 60;
+        quitRequested = false;
+    });
+
     /// <summary>The frame rate the loop aims for; 0 or less means as fast as the display allows.</summary>
     public static int targetFrameRate { get; set; } = 60;
 

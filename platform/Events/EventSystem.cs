@@ -14,6 +14,8 @@ namespace Lunhui.Platform;
 /// </summary>
 public sealed class EventSystem
 {
+    static EventSystem() => ResetRegistry.Register(() => current = null);
+
     public static EventSystem? current { get; internal set; }
 
     public Node? root;
@@ -285,10 +287,4 @@ public sealed class EventSystem
         _handlers.RemoveRange(start, _handlers.Count - start);
     }
 
-    public void ResetForTests()
-    {
-        _pointers.Clear();
-        _chain.Clear();
-        _handlers.Clear();
-    }
 }

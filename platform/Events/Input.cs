@@ -66,7 +66,9 @@ public static class Input
         s_inputString = s_typed.Length == 0 ? "" : s_typed.ToString();
     }
 
-    public static void ResetForTests()
+    static Input() => ResetRegistry.Register(Reset);
+
+    private static void Reset()
     {
         Array.Clear(s_held);
         Array.Clear(s_down);

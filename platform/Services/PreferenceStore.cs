@@ -31,6 +31,9 @@ public sealed class PreferenceStore
     /// it is), or null when saving works.</summary>
     public string? unsavableReason { get; private set; }
 
+    /// <summary>Where a damaged file was moved at start-up, or null when none was.</summary>
+    public string? setAsidePath { get; private set; }
+
     /// <summary>The last save failed and nothing has changed since, so trying again would fail the same way.</summary>
     public bool isWaitingForChange => _lastSaveError != null && !_changedSinceFailure;
 
@@ -109,6 +112,7 @@ public sealed class PreferenceStore
         try
         {
             File.Move(_path!, aside, overwrite: true);
+            setAsidePath = aside;
             DebugLog.LogWarning($"存档文件无法读取，已另存为 {aside}，以默认设置启动（{reason}）");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

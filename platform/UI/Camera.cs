@@ -8,6 +8,8 @@ namespace Lunhui.Platform;
 /// </summary>
 public sealed class Camera : Component
 {
+    static Camera() => ResetRegistry.Register(() => main = null);
+
     public static Camera? main { get; internal set; }
 
     public Vector2 offset;

@@ -9,7 +9,7 @@ namespace Lunhui.Platform;
 /// ends the editing. While focused it takes every character the
 /// keyboard delivers (Chinese from the input method included), Backspace, Delete, the arrows,
 /// Home, End, Ctrl+A / C / X / V through the clipboard, and Enter (submits a one-line field, starts
-/// a new line in a multi-line one). The character limit counts characters (code points): a
+/// a new line in a multi-line one, submits a multi-line-submit one). The character limit counts characters (code points): a
 /// surrogate pair is one character and is never split. The text is shown as typed (no markup);
 /// the placeholder shows while the text is empty.
 /// </summary>
@@ -19,6 +19,9 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     {
         SingleLine = 0,
         MultiLineNewline = 1,
+
+        /// <summary>Wraps and keeps line breaks like <see cref="MultiLineNewline"/>, but Enter submits.</summary>
+        MultiLineSubmit = 2,
     }
 
     public Label? textComponent;
@@ -57,7 +60,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
 
     public bool canFocus => interactable && isActiveAndEnabled;
 
-    public bool multiLine => lineType == LineType.MultiLineNewline;
+    public bool multiLine => lineType != LineType.SingleLine;
 
     /// <summary>The text. Setting it keeps the first characters within the limit and reports a change.</summary>
     public string text
@@ -235,7 +238,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         }
         if (Input.GetKeyDown(KeyCode.Enter))
         {
-            if (multiLine)
+            if (lineType == LineType.MultiLineNewline)
             {
                 if (!readOnly)
                     Replace("\n");
@@ -574,7 +577,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         phLabel.text = placeholderText;
         phLabel.fontSize = fontSize;
         phLabel.raycastTarget = false;
-        phLabel.wrap = lineType == LineType.MultiLineNewline;
+        phLabel.wrap = lineType != LineType.SingleLine;
         phLabel.overflow = TextOverflow.Ellipsis;
         var tx = Node.Create("Text", area);
         tx.Stretch();

@@ -8,6 +8,8 @@ namespace Lunhui.Framework;
 /// </summary>
 public class AnimatorCTR : BaseNode
 {
+    static AnimatorCTR() => ResetRegistry.Register(() => s_groupSpeeds.Clear());
+
     private const string LayerPrefix = Animator.LayerName + ".";
 
     public string testingStateName = "";

@@ -8,6 +8,8 @@ namespace Lunhui.Framework;
 /// </summary>
 public abstract class BaseMainController : BaseNode
 {
+    static BaseMainController() => ResetRegistry.Register(() => instance = null);
+
     public static BaseMainController? instance { get; private set; }
 
     public bool bEnableMultiTouch;
@@ -70,6 +72,4 @@ public abstract class BaseMainController : BaseNode
     }
 
     public virtual void TestFunc() { }
-
-    internal static void ResetForTests() => instance = null;
 }

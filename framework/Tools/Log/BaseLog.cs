@@ -193,6 +193,8 @@ public static class BaseLog
 /// <summary>The newest <see cref="capacity"/> log lines, kept in memory when the settings ask for it.</summary>
 public sealed class LogPool
 {
+    static LogPool() => ResetRegistry.Register(() => instance = null);
+
     public static LogPool? instance { get; private set; }
     public static int capacity = 88;
 
@@ -214,6 +216,4 @@ public sealed class LogPool
             sb.Append(s).Append("\r\n");
         return sb.ToString();
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -11,6 +11,8 @@ namespace Lunhui.Framework;
 /// </summary>
 public partial class TimeTools : BaseNode
 {
+    static TimeTools() => ResetRegistry.Register(() => instance = null);
+
     public static TimeTools? instance { get; private set; }
 
     /// <summary>Eight hours in ticks of 100 ns: the offset of the calendar zone.</summary>

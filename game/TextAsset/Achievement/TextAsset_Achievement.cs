@@ -9,6 +9,8 @@ namespace Lunhui.Game;
 /// </summary>
 public class TextAsset_Achievement : BaseTextAsset
 {
+    static TextAsset_Achievement() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_Achievement? instance;
 
     public const string filePath_01 = "Assets\\Text\\Editor\\Classic\\ach_option.csv";

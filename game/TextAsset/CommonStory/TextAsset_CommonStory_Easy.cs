@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using Lunhui.Framework;
 
 namespace Lunhui.Game;
@@ -5,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>The story table of the Common mode.</summary>
 public class TextAsset_CommonStory_Easy : BaseTextAsset
 {
+    static TextAsset_CommonStory_Easy() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_CommonStory_Easy? instance;
 
     public const string filePath_easy = "Assets\\Text\\Editor\\Classic\\common.csv";

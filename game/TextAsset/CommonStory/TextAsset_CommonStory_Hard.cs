@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using Lunhui.Framework;
 
 namespace Lunhui.Game;
@@ -5,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>The story table of the Hard mode.</summary>
 public class TextAsset_CommonStory_Hard : BaseTextAsset
 {
+    static TextAsset_CommonStory_Hard() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_CommonStory_Hard? instance;
 
     public const string filePath_difficult = "Assets\\Text\\Editor\\Classic\\hard.csv";

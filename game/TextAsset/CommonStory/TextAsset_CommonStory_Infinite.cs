@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using Lunhui.Framework;
 
 namespace Lunhui.Game;
@@ -5,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>The story table of the Infinite mode.</summary>
 public class TextAsset_CommonStory_Infinite : BaseTextAsset
 {
+    static TextAsset_CommonStory_Infinite() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_CommonStory_Infinite? instance;
 
     public const string filePath_infinite = "Assets\\Text\\Editor\\Classic\\infinite.csv";

@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using Lunhui.Framework;
 
 namespace Lunhui.Game;
@@ -5,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>The story table of the Modern mode.</summary>
 public class TextAsset_CommonStory_Modern : BaseTextAsset
 {
+    static TextAsset_CommonStory_Modern() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_CommonStory_Modern? instance;
 
     public const string filePath_modern = "Assets\\Text\\Editor\\Classic\\modern.csv";

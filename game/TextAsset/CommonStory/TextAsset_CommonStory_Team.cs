@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using Lunhui.Framework;
 
 namespace Lunhui.Game;
@@ -5,6 +6,8 @@ namespace Lunhui.Game;
 /// <summary>The story table of the Team mode.</summary>
 public class TextAsset_CommonStory_Team : BaseTextAsset
 {
+    static TextAsset_CommonStory_Team() => ResetRegistry.Register(() => instance = null);
+
     public static TextAsset_CommonStory_Team? instance;
 
     public const string filePath_teamMode = "Assets\\Text\\Editor\\Classic\\team.csv";

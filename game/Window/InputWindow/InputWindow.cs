@@ -4,7 +4,8 @@ using Lunhui.Platform;
 namespace Lunhui.Game;
 
 /// <summary>
-/// The one text-input dialog: a title, a field, a tips line, confirm and cancel. Each button hands
+/// The one text-input dialog: a title, a field, a tips line, confirm and cancel; Enter confirms and
+/// Escape cancels, also while typing. Each button hands
 /// the field's text to its callback and closes the window; a second press before the next
 /// <see cref="Open"/> does nothing.
 /// </summary>
@@ -24,9 +25,26 @@ public sealed class InputWindow : BaseNode
         {
             inputField.onValueChanged = new UIEvent<string>();
             inputField.onValueChanged.AddListener(Event_InputField_OnValueChanged);
+            inputField.onSubmit.AddListener(_ => WindowController.PressByKey(button_confirm));
+            inputField.onEndEdit.AddListener(OnEndEdit);
         }
         button_confirm?.SetClickEvent(ClickButton_Confirm);
         button_cancel?.SetClickEvent(ClickButton_Cancel);
+        var layer = node.GetComponent<ModalLayer>();
+        if (layer != null)
+        {
+            layer.onEnter.AddListener(() => WindowController.PressByKey(button_confirm));
+            layer.onEscape.AddListener(() => WindowController.PressByKey(button_cancel));
+        }
+    }
+
+    // Escape while typing ends the editing first; the same key then cancels the window, unless the
+    // editing ended because another dialog opened over it (that one takes the key).
+    private void OnEndEdit(string text)
+    {
+        var overlay = OverlayRoot.current;
+        if (Input.GetKeyDown(KeyCode.Escape) && overlay != null && overlay.frontModal?.node == node)
+            WindowController.PressByKey(button_cancel);
     }
 
     public bool isOpen => node.activeSelf;
@@ -34,6 +52,7 @@ public sealed class InputWindow : BaseNode
     public void Open(string titleText, string? holderText, string contentText, Action<string>? confirmCallback, Action<string>? cancelCallback)
     {
         node.SetActive(true);
+        node.SetAsLastSibling();
         this.confirmCallback = confirmCallback;
         this.cancelCallback = cancelCallback;
         if (label_title != null)

@@ -3,7 +3,7 @@ using Lunhui.Platform;
 
 namespace Lunhui.Game;
 
-/// <summary>The settings window: music and effect volume sliders with their percentages.</summary>
+/// <summary>The settings window: music and effect volume sliders with their percentages; Enter or Escape closes it.</summary>
 public sealed class SettingWindow : BaseNode
 {
     public RangeBar? music_rangeBar;
@@ -14,9 +14,19 @@ public sealed class SettingWindow : BaseNode
 
     public bool isOpen => node.activeSelf;
 
+    protected override void Awake()
+    {
+        var layer = node.GetComponent<ModalLayer>();
+        if (layer == null)
+            return;
+        layer.onEnter.AddListener(() => WindowController.PressByKey(button_close));
+        layer.onEscape.AddListener(() => WindowController.PressByKey(button_close));
+    }
+
     public void Open()
     {
         node.SetActive(true);
+        node.SetAsLastSibling();
         button_close?.SetClickEvent(Close);
         var audio = AudioController.instance;
         if (music_rangeBar != null)

@@ -4,8 +4,9 @@ namespace Lunhui.Platform;
 
 /// <summary>
 /// A fresh engine on the headless backend with the same input path a player uses: pointer events
-/// are injected and dispatched by the next frame. Creating a host resets every piece of
-/// scene-wide state (components, time, input, preferences), so each test starts clean.
+/// are injected and dispatched by the next frame. Creating a host gives preferences a fresh store
+/// and builds a new engine, which clears every registered piece of scene-wide state
+/// (<see cref="ResetRegistry"/>), so each test starts clean.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -14,10 +15,6 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(int width = 540, int height = 960, PreferenceStore? store = null, IRenderer? renderer = null)
     {
-        Scene.ResetForTests();
-        Time.ResetForTests();
-        Input.ResetForTests();
-        Application.quitRequested = false;
         if (store != null)
             PlayerPrefs.Use(store);
         else
@@ -84,6 +81,6 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        Scene.ResetForTests();
+        ResetRegistry.ResetAll();
     }
 }

@@ -14,6 +14,8 @@ namespace Lunhui.Platform;
 /// </summary>
 public sealed class OverlayRoot : Component
 {
+    static OverlayRoot() => ResetRegistry.Register(() => current = null);
+
     public static OverlayRoot? current { get; internal set; }
 
     [NonSerialized] private IKeyboardFocusable? _focus;

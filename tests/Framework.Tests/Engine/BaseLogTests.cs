@@ -10,8 +10,6 @@ public class BaseLogTests
     public void Log_pool_keeps_the_newest_lines_only_when_the_setting_asks()
     {
         using var host = new HeadlessHost();
-        LogPool.ResetForTests();
-        BaseSetting.ResetForTests();
         BaseLog.Log("before settings");
         Assert.Equal("", LogPool.GetInstance().GetLog());
 
@@ -27,8 +25,6 @@ public class BaseLogTests
         Assert.Equal("line2", kept[0]);
         Assert.Equal("line89", kept[^1]);
         Assert.StartsWith("line2\r\nline3\r\n", LogPool.GetInstance().GetLog());
-        BaseSetting.ResetForTests();
-        LogPool.ResetForTests();
     }
 
     [Fact]

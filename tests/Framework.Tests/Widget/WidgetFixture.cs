@@ -26,9 +26,6 @@ public sealed class WidgetFixture : IDisposable
     public WidgetFixture(bool withMainController = true)
     {
         host = new HeadlessHost(540, 960);
-        BaseMainController.ResetForTests();
-        BaseButton.bEnableMultiTouch = false;
-        BaseButton_Extends_StockButton.bEnableMultiTouch = false;
         var main = Node.Create("Main", host.canvas);
         main.Stretch();
         audio = Node.Create("Audio", main).AddComponent<CountingAudio>();
@@ -55,10 +52,5 @@ public sealed class WidgetFixture : IDisposable
     /// <summary>The screen position of a point given in canvas units from the centre.</summary>
     public Vector2 Screen(Vector2 canvasPoint) => host.engine.canvasScaler.CanvasToScreen(canvasPoint);
 
-    public void Dispose()
-    {
-        BaseButton.bEnableMultiTouch = false;
-        BaseMainController.ResetForTests();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

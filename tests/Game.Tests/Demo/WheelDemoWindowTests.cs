@@ -44,9 +44,6 @@ public class WheelDemoWindowTests
 
     private (Engine engine, WheelDemoBuilder.Result demo) NewDemo()
     {
-        Scene.ResetForTests();
-        Lunhui.Platform.Time.ResetForTests();
-        Input.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         var demo = WheelDemoBuilder.Build(engine);

@@ -29,9 +29,6 @@ public class GalleryWindowTests
     [WindowFact]
     public void The_gallery_draws_at_540x960_and_1080x1920_with_the_list_open()
     {
-        Scene.ResetForTests();
-        Lunhui.Platform.Time.ResetForTests();
-        Input.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         var g = GalleryBuilder.Build(engine);

@@ -180,12 +180,11 @@ public class StoryGameScreenTests
         Assert.Equal(description, game.label_description.text);
         Assert.Equal(angle, game.turntable.turntableRotate.node.localRotation);
 
-        // Escape while the dialog is open belongs to the dialog: it never also presses the layer's back button.
-        p.Run("click #button_back", "wait-for #button_cancel", "key Escape", "wait 0.5s");
+        // Escape while the dialog is open cancels the dialog and does not also press the layer's back button.
+        p.Run("click #button_back", "wait-for #button_cancel", "key Escape", "wait 0.5s", "expect-not #button_cancel");
         Assert.Same(game, p.layers.CurrentLayer);
-        Assert.True(WindowController.instance!.windowContainer_confirmWindow!.ChildCount <= 2, "a second dialog opened");
-        if (WindowController.instance.FrontConfirm != null)
-            p.Run("click #button_cancel", "wait 0.5s");
+        Assert.Null(WindowController.instance!.FrontConfirm);
+        Assert.Same(picked, p.session.CurrentSelectedOption);
 
         p.Run("click #button_back", "wait-for #button_confirm", "click #button_confirm", "wait-for #button_commonStory");
         Assert.Same(p.layers.originalLayer, p.layers.CurrentLayer);

@@ -39,7 +39,6 @@ public class StartupTests
         var scene = MainSceneBuilder.Build(host.engine);
         var layerNode = scene.main.GetComponentInChildren<LayerController>()!.node;
         Node.DestroyImmediate(layerNode);
-        LayerController.ResetForTests();
         using var log = DebugLog.Capture();
         host.Step();
         Assert.Null(LayerController.instance);

@@ -102,8 +102,8 @@ public sealed class ConfirmWindowTests : IDisposable
         _game.host.Release(at);
         _game.host.Step(3);
         Assert.Equal(1, opened);
-        var dialog = _game.windows.FrontConfirm;
-        Assert.NotNull(dialog);
-        Assert.Equal(2, dialog.node.parent!.ChildCount);
+        var overlay = _game.host.engine.overlayNode;
+        Assert.Single(Enumerable.Range(0, overlay.ChildCount).Select(overlay.GetChild),
+            n => n.activeInHierarchy && n.GetComponent<Vorn_ConfirmWindow>() != null);
     }
 }

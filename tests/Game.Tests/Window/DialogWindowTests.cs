@@ -49,9 +49,6 @@ public class DialogWindowTests
     [WindowFact]
     public void Every_dialog_draws_with_its_text_fitting_at_both_sizes()
     {
-        Scene.ResetForTests();
-        Lunhui.Platform.Time.ResetForTests();
-        Input.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         MainSceneBuilder.Build(engine);

@@ -16,7 +16,6 @@ public class AudioWindowTests
     [WindowFact]
     public void With_a_window_sources_play_through_the_sound_card_or_fall_back_to_the_clock()
     {
-        Scene.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         var source = Node.Create("sound", engine.canvasNode).AddComponent<AudioSource>();

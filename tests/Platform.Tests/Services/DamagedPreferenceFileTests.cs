@@ -114,16 +114,19 @@ public class DamagedPreferenceFileTests
         {
             case Outcome.Kept:
                 Assert.Empty(aside);
+                Assert.Null(store.setAsidePath);
                 Assert.Null(store.unsavableReason);
                 break;
             case Outcome.SetAside:
                 Assert.Equal(before, File.ReadAllBytes(Assert.Single(aside)));
                 Assert.False(File.Exists(file));
                 Assert.Contains(aside[0], log.Lines[0]);
+                Assert.Equal(aside[0], store.setAsidePath);
                 Assert.Null(store.unsavableReason);
                 break;
             case Outcome.Refused:
                 Assert.Empty(aside);
+                Assert.Null(store.setAsidePath);
                 Assert.Contains(file, store.unsavableReason);
                 Assert.Equal(store.unsavableReason, log.Lines[0]);
                 Assert.Equal(LogLevel.Error, log.Levels[0]);

@@ -30,7 +30,6 @@ public class LabelWindowTests
     [WindowFact]
     public void Chinese_labels_render_wrap_and_show_their_markup_at_both_window_sizes()
     {
-        Scene.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         engine.canvas.clearColor = new Color(0.96f, 0.93f, 0.86f, 1f);

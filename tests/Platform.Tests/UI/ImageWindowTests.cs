@@ -48,7 +48,6 @@ public class ImageWindowTests
     [WindowFact]
     public void Shapes_fills_and_slices_draw_where_their_geometry_says()
     {
-        Scene.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         var engine = new Engine(_window.Backend);
         engine.canvas.clearColor = Color.white;

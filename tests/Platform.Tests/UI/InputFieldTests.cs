@@ -181,6 +181,20 @@ public class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_multi_line_submit_field_wraps_and_keeps_pasted_breaks_but_enter_submits()
+    {
+        var f = Make(lineType: InputField.LineType.MultiLineSubmit);
+        Focus(f);
+        Type("火锅");
+        Input.clipboard.SetText("\r\n烧烤");
+        Key(KeyCode.V, control: true);
+        Key(KeyCode.Enter);
+        Assert.Equal(new[] { "火锅\n烧烤" }, _submits);
+        Assert.False(f.isFocused);
+        Assert.True(f.textComponent!.wrap);
+    }
+
+    [Fact]
     public void Enter_submits_a_one_line_field_and_ends_editing()
     {
         var f = Make();

@@ -24,7 +24,6 @@ public class RaylibWindowTests
 
     private Engine NewEngine()
     {
-        Scene.ResetForTests();
         PlayerPrefs.UseMemoryStore();
         return new Engine(_window.Backend);
     }

@@ -5,6 +5,8 @@ namespace Lunhui.Framework;
 /// <summary>The framework side of the audio controller: registration, the common click sound and clone-and-play of effects.</summary>
 public abstract class BaseAudioController : BaseNode
 {
+    static BaseAudioController() => ResetRegistry.Register(() => instance = null);
+
     public static BaseAudioController? instance { get; private set; }
 
     public Action? PlayClickButtonEffct;
@@ -36,6 +38,4 @@ public abstract class BaseAudioController : BaseNode
             Log(effect.node.name + "音效未添加AudioAutoDestroy脚本");
         return source;
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -1,8 +1,11 @@
+using Lunhui.Platform;
 namespace Lunhui.Framework;
 
 /// <summary>Scene-wide settings: the log pool switch, the UI animation speed and the example flag.</summary>
 public class BaseSetting : BaseNode
 {
+    static BaseSetting() => ResetRegistry.Register(() => instance = null);
+
     public static BaseSetting? instance { get; private set; }
 
     public bool enableLogPool;
@@ -25,6 +28,4 @@ public class BaseSetting : BaseNode
     }
 
     public bool isExample => bExample;
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -12,6 +12,8 @@ public abstract class BaseTextAsset : BaseNode
 
 public abstract class BaseTextAssetController : BaseNode
 {
+    static BaseTextAssetController() => ResetRegistry.Register(() => instance = null);
+
     public static BaseTextAssetController? instance { get; protected set; }
 
     public virtual void Init()
@@ -32,8 +34,6 @@ public abstract class BaseTextAssetController : BaseNode
         foreach (var asset in node.GetComponentsInChildren<BaseTextAsset>(includeInactive: true))
             asset.Init();
     }
-
-    internal static void ResetForTests() => instance = null;
 }
 
 /// <summary>A row of a content table; it checks each cell it is given.</summary>

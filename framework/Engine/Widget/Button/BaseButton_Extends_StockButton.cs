@@ -11,6 +11,8 @@ namespace Lunhui.Framework;
 /// </summary>
 public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
 {
+    static BaseButton_Extends_StockButton() => ResetRegistry.Register(() => bEnableMultiTouch = false);
+
     public enum State_Name
     {
         Normal = 0,

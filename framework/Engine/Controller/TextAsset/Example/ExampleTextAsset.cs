@@ -1,3 +1,4 @@
+using Lunhui.Platform;
 using System.Globalization;
 
 namespace Lunhui.Framework;
@@ -9,6 +10,8 @@ public class ExampleTextAssetController : BaseTextAssetController
 
 public class ExampleTextAsset : BaseTextAsset
 {
+    static ExampleTextAsset() => ResetRegistry.Register(() => instance = null);
+
     public static ExampleTextAsset? instance { get; private set; }
 
     public const string filePath = "Assets\\Text\\Editor\\example.csv";
