@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     public bool wheelDemo;
     public bool wheelDemoSpin;
     public bool gallery;
+    public string? toolkitGallery;
     public bool uncapped;
     public bool frameStats;
     public bool multisample;
@@ -35,6 +36,7 @@ public sealed class LaunchOptions
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
+        "  --toolkit-gallery P show a framework gallery page: board, lists or panels\n" +
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --msaa              draw the window with 4x multisampling (off by default)\n" +
@@ -67,6 +69,12 @@ public sealed class LaunchOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--toolkit-gallery":
+                    var page = Value();
+                    if (page is not ("board" or "lists" or "panels"))
+                        return Fail(out error, "--toolkit-gallery needs a page: board, lists or panels");
+                    o.toolkitGallery = page;
                     break;
                 case "--uncapped":
                     o.uncapped = true;
