@@ -7,5 +7,9 @@ public class TextAsset_CommonStory_Easy : CommonStoryTextAsset<TextAsset_CommonS
 
     public override string filePath => filePath_easy;
 
-    public TextItem_CommonStory? commonStory_easy => table;
+    public TextItem_CommonStory? commonStory_easy
+    {
+        get => table;
+        set => table = value;
+    }
 }

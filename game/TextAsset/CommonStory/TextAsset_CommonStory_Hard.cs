@@ -7,5 +7,9 @@ public class TextAsset_CommonStory_Hard : CommonStoryTextAsset<TextAsset_CommonS
 
     public override string filePath => filePath_difficult;
 
-    public TextItem_CommonStory? commonStory_hard => table;
+    public TextItem_CommonStory? commonStory_hard
+    {
+        get => table;
+        set => table = value;
+    }
 }

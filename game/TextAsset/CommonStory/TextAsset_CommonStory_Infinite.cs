@@ -7,5 +7,9 @@ public class TextAsset_CommonStory_Infinite : CommonStoryTextAsset<TextAsset_Com
 
     public override string filePath => filePath_infinite;
 
-    public TextItem_CommonStory? commonStory_infinite => table;
+    public TextItem_CommonStory? commonStory_infinite
+    {
+        get => table;
+        set => table = value;
+    }
 }

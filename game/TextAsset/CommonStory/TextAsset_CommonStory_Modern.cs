@@ -7,5 +7,9 @@ public class TextAsset_CommonStory_Modern : CommonStoryTextAsset<TextAsset_Commo
 
     public override string filePath => filePath_modern;
 
-    public TextItem_CommonStory? commonStory_modern => table;
+    public TextItem_CommonStory? commonStory_modern
+    {
+        get => table;
+        set => table = value;
+    }
 }

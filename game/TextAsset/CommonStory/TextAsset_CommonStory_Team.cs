@@ -7,5 +7,9 @@ public class TextAsset_CommonStory_Team : CommonStoryTextAsset<TextAsset_CommonS
 
     public override string filePath => filePath_teamMode;
 
-    public TextItem_CommonStory? commonStory_team => table;
+    public TextItem_CommonStory? commonStory_team
+    {
+        get => table;
+        set => table = value;
+    }
 }
