@@ -40,6 +40,11 @@ public static class Program
                 EngineRandom.InitState(seed);
             PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
 
+            // Fonts and tables load on worker threads while the window opens.
+            var textReady = TextWarmup.Begin();
+            if (!options.gallery && !options.wheelDemo)
+                TablePreload.Begin();
+
             IPlatformBackend backend;
             if (options.headless)
             {
@@ -58,6 +63,8 @@ public static class Program
                 }
             }
 
+            // Nothing below may lay out text before the fonts are ready: the font caches serve one thread.
+            textReady.Wait();
             using var engine = new Engine(backend);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
@@ -74,6 +81,7 @@ public static class Program
         }
         finally
         {
+            TablePreload.Discard();
             PlayerPrefs.Save();
             DebugLog.CloseFile();
         }
