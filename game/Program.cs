@@ -73,6 +73,11 @@ public static class Program
                 EngineRandom.InitState(seed);
             PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
 
+            // Fonts and tables load on worker threads while the window opens.
+            var textReady = TextWarmup.Begin();
+            if (!options.gallery && !options.wheelDemo)
+                TablePreload.Begin();
+
             IPlatformBackend backend;
             if (options.headless)
             {
@@ -91,6 +96,8 @@ public static class Program
                 }
             }
 
+            // Nothing below may lay out text before the fonts are ready: the font caches serve one thread.
+            textReady.Wait();
             var input = new InputInjectingBackend(backend);
             using var engine = new Engine(input);
             engine.uncapped = options.uncapped;
@@ -118,6 +125,7 @@ public static class Program
         }
         finally
         {
+            TablePreload.Discard();
             PlayerPrefs.Save();
             DebugLog.CloseFile();
         }
