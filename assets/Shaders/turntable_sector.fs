@@ -32,20 +32,17 @@ uniform float shade;
 
 out vec4 finalColor;
 
-// Distance, in radius units, from a point at radius r to a boundary dAngle degrees away.
-float arcDistance(float r, float dAngle)
-{
-    return r * sin(radians(min(abs(dAngle), 90.0)));
-}
-
 void main()
 {
     // -1..1 across the disc, y up (texture v runs downwards).
     vec2 p = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
     float r = length(p);
-    float px = max(max(length(dFdx(p)), length(dFdy(p))), 1e-5);
+    // The disc is a square drawn at one scale in both directions, so one derivative gives the size
+    // of a pixel in radius units whatever the wheel's rotation.
+    float px = max(length(dFdx(p)), 1e-5);
+    float perPixel = 1.0 / px;
 
-    float edge = clamp((1.0 - r) / px + 0.5, 0.0, 1.0);
+    float edge = clamp((1.0 - r) * perPixel + 0.5, 0.0, 1.0);
     if (edge <= 0.0)
         discard;
 
@@ -66,24 +63,23 @@ void main()
     vec4 col = colors[k];
     if (n > 1)
     {
-        float toLower = arcDistance(r, a - angles[k]) / px;
-        float toUpper = arcDistance(r, angles[k + 1] - a) / px;
-        // Blend with the neighbour across the nearer border: half and half on the border itself,
-        // the sector's own colour from half a pixel inside.
-        vec4 lower = colors[(k + n - 1) % n];
-        vec4 upper = colors[(k + 1) % n];
-        col = mix(col, lower, clamp(0.5 - toLower, 0.0, 0.5));
-        col = mix(col, upper, clamp(0.5 - toUpper, 0.0, 0.5));
-
-        float halfLine = lineWidth * 0.5 / px;
-        float line = clamp(halfLine - min(toLower, toUpper) + 0.5, 0.0, 1.0);
-        col.rgb = mix(col.rgb, lineColor.rgb, line * lineColor.a);
+        // Distance to the nearer border in pixels, along the arc (within the pixel or two where it
+        // matters the arc and the straight distance agree).
+        float toLower = a - angles[k];
+        float toUpper = angles[k + 1] - a;
+        bool lowerNearer = toLower < toUpper;
+        float d = radians(min(toLower, toUpper)) * r * perPixel;
+        // Half and half on the border itself, the sector's own colour from half a pixel inside.
+        vec4 neighbour = colors[lowerNearer ? (k + n - 1) % n : (k + 1) % n];
+        col = mix(col, neighbour, clamp(0.5 - d, 0.0, 0.5));
+        float line = clamp(lineWidth * 0.5 * perPixel - d + 0.5, 0.0, 1.0) * lineColor.a;
+        col.rgb = mix(col.rgb, lineColor.rgb, line);
     }
 
     col.rgb *= 1.0 - shade * smoothstep(0.55, 1.0, r);
 
-    float rim = clamp((r - (1.0 - rimWidth)) / px + 0.5, 0.0, 1.0) * step(1e-6, rimWidth);
-    col.rgb = mix(col.rgb, rimColor.rgb, rim * rimColor.a);
+    float rim = clamp((r - (1.0 - rimWidth)) * perPixel + 0.5, 0.0, 1.0) * step(1e-6, rimWidth) * rimColor.a;
+    col.rgb = mix(col.rgb, rimColor.rgb, rim);
 
     vec4 tex = texture(texture0, fragTexCoord);
     finalColor = vec4(col.rgb, col.a * edge) * tex * fragColor * colDiffuse;

@@ -101,4 +101,12 @@ public abstract class BaseEffect : BaseAnimation
     }
 
     protected float NodeAlpha => GetNodeColor(node).a;
+
+    /// <summary>Calls a one-time callback and clears it first, so a callback that plays again keeps its new one.</summary>
+    protected static void CallOnce(ref Action? callback)
+    {
+        var c = callback;
+        callback = null;
+        c?.Invoke();
+    }
 }

@@ -94,6 +94,23 @@ public sealed class Material
 
     public IReadOnlyList<Property> properties => _properties;
 
+    /// <summary>A fresh material with the same shader and copies of every property value.</summary>
+    public Material Instantiate()
+    {
+        var copy = new Material(shader);
+        foreach (var p in _properties)
+        {
+            var q = copy.Get(p.name, p.kind);
+            q.f = p.f;
+            q.i = p.i;
+            q.color = p.color;
+            q.count = p.count;
+            q.floats = (float[])p.floats.Clone();
+            q.colors = (Color[])p.colors.Clone();
+        }
+        return copy;
+    }
+
     private Property Get(string name, MaterialPropertyKind kind)
     {
         foreach (var p in _properties)

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Lunhui.Framework;
+
+/// <summary>A seal stamped onto the screen: it shrinks onto its place, holds, and fades away.</summary>
+public class StampThenFadeOut : BaseEffect
+{
+    public enum State
+    {
+        Static,
+        Play,
+        Delay,
+        Stamp,
+        Stay,
+        FadeOut,
+        Stop,
+    }
+
+    public float delayDuration;
+    public float stampDuration = 0.1f;
+    public Vector2 originalScale = Vector2.Zero;
+    public Vector2 stampToScale = Vector2.One;
+    public float stayDuration = 0.6f;
+    public float fadeOutDuration = 1f;
+    public float originalAlpha = 1f;
+    public bool bDestroyWhenFinished = true;
+    public Action? stampCallback;
+    public Action? stopCallback;
+    public State state = State.Static;
+
+    public override bool isPlaying => state != State.Static;
+
+    /// <summary>Hides the seal at once (scale 0) and starts.</summary>
+    public void Play()
+    {
+        node.localScale = Vector2.Zero;
+        state = State.Play;
+        timeCount = 0f;
+    }
+
+    public void Play(Action? stampCallback, Action? stopCallback)
+    {
+        this.stampCallback = stampCallback;
+        this.stopCallback = stopCallback;
+        Play();
+    }
+
+    protected override void PlayByTestFlag() => Play();
+
+    protected override void Abandon() => state = State.Static;
+
+    protected override void UpdateEffect()
+    {
+        float dt = SafeDeltaTime;
+        switch (state)
+        {
+            case State.Play:
+                SetNodeAlpha(node, originalAlpha);
+                Enter(State.Delay);
+                break;
+            case State.Delay:
+                timeCount += dt;
+                if (timeCount >= Duration(delayDuration))
+                {
+                    node.localScale = originalScale;
+                    Enter(State.Stamp);
+                }
+                break;
+            case State.Stamp:
+                timeCount += dt;
+                node.localScale = Vector2.Lerp(originalScale, stampToScale, Smooth(Progress(timeCount, Duration(stampDuration))));
+                if (timeCount >= Duration(stampDuration))
+                {
+                    Enter(State.Stay);
+                    CallOnce(ref stampCallback);
+                }
+                break;
+            case State.Stay:
+                timeCount += dt;
+                if (timeCount >= Duration(stayDuration))
+                    Enter(State.FadeOut);
+                break;
+            case State.FadeOut:
+                timeCount += dt;
+                SetNodeAlphaRecursive(node, Ease(originalAlpha, 0f, timeCount, Duration(fadeOutDuration)));
+                if (timeCount >= Duration(fadeOutDuration))
+                    Enter(State.Stop);
+                break;
+            case State.Stop:
+                CallOnce(ref stopCallback);
+                state = State.Static;
+                if (bDestroyWhenFinished && !node.isDestroyed)
+                    DestroyNodeNow();
+                break;
+        }
+    }
+
+    private void Enter(State next)
+    {
+        state = next;
+        timeCount = 0f;
+    }
+}
