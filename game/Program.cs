@@ -73,6 +73,11 @@ public static class Program
                 EngineRandom.InitState(seed);
             PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
 
+            // Fonts and tables load on worker threads while the window opens.
+            var textReady = TextWarmup.Begin();
+            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null)
+                TablePreload.Begin();
+
             IPlatformBackend backend;
             if (options.headless)
             {
@@ -91,11 +96,15 @@ public static class Program
                 }
             }
 
+            // Nothing below may lay out text before the fonts are ready: the font caches serve one thread.
+            textReady.Wait();
             var input = new InputInjectingBackend(backend);
             using var engine = new Engine(input);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
-            if (options.gallery)
+            if (options.toolkitGallery != null)
+                ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
+            else if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
                 WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
@@ -118,6 +127,7 @@ public static class Program
         }
         finally
         {
+            TablePreload.Discard();
             PlayerPrefs.Save();
             DebugLog.CloseFile();
         }
