@@ -14,6 +14,9 @@ public sealed class LaunchOptions
     public bool wheelDemo;
     public bool wheelDemoSpin;
     public bool gallery;
+
+    /// <summary>The effect gallery's page to open (fade, scale, move, timer); none opens the widget gallery.</summary>
+    public string? galleryPage;
     public bool uncapped;
     public bool frameStats;
     public bool multisample;
@@ -35,6 +38,7 @@ public sealed class LaunchOptions
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
+        "  --gallery-page P    show the effect gallery at page P (fade, scale, move, timer)\n" +
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --msaa              draw the window with 4x multisampling (off by default)\n" +
@@ -67,6 +71,13 @@ public sealed class LaunchOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--gallery-page":
+                    var pageName = Value();
+                    if (pageName == null || Array.IndexOf(EffectGalleryBuilder.PageNames, pageName) < 0)
+                        return Fail(out error, "--gallery-page needs one of: " + string.Join(", ", EffectGalleryBuilder.PageNames));
+                    o.gallery = true;
+                    o.galleryPage = pageName;
                     break;
                 case "--uncapped":
                     o.uncapped = true;

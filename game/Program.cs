@@ -61,7 +61,9 @@ public static class Program
             using var engine = new Engine(backend);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
-            if (options.gallery)
+            if (options.galleryPage != null)
+                EffectGalleryBuilder.Build(engine, options.galleryPage);
+            else if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
                 WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
