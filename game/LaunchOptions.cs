@@ -17,6 +17,9 @@ public sealed class LaunchOptions
 
     /// <summary>The effect gallery's page to open (fade, scale, move, timer); none opens the widget gallery.</summary>
     public string? galleryPage;
+    public string? script;
+    public bool dumpTree;
+    public int? monkey;
     public bool uncapped;
     public bool frameStats;
     public bool multisample;
@@ -39,6 +42,9 @@ public sealed class LaunchOptions
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
         "  --gallery-page P    show the effect gallery at page P (fade, scale, move, timer)\n" +
+        "  --script FILE       run a UI script (one command per line) from the end of start-up, then exit\n" +
+        "  --dump-tree         print the node tree after start-up and exit\n" +
+        "  --monkey N          with --headless: send N random pointer and key events, checking the game's invariants\n" +
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --msaa              draw the window with 4x multisampling (off by default)\n" +
@@ -78,6 +84,20 @@ public sealed class LaunchOptions
                         return Fail(out error, "--gallery-page needs one of: " + string.Join(", ", EffectGalleryBuilder.PageNames));
                     o.gallery = true;
                     o.galleryPage = pageName;
+                    break;
+                case "--dump-tree":
+                    o.dumpTree = true;
+                    break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script))
+                        return Fail(out error, "--script needs a file");
+                    o.script = script;
+                    break;
+                case "--monkey":
+                    if (!TryPositive(Value(), out int events))
+                        return Fail(out error, "--monkey needs a whole number of events greater than 0");
+                    o.monkey = events;
                     break;
                 case "--uncapped":
                     o.uncapped = true;
@@ -124,8 +144,11 @@ public sealed class LaunchOptions
                     return Fail(out error, $"unknown option: {a}");
             }
         }
-        if (o.headless && o.frames == null && !o.help)
-            return Fail(out error, "--headless needs --frames N");
+        if (o.monkey != null && !o.headless)
+            return Fail(out error, "--monkey needs --headless");
+        bool runsByItself = o.script != null || o.dumpTree || o.monkey != null;
+        if (o.headless && o.frames == null && !o.help && !runsByItself)
+            return Fail(out error, "--headless needs --frames N (or --script, --dump-tree, --monkey)");
         if (o.headless && o.screenshot != null)
             return Fail(out error, "--screenshot needs the window (leave out --headless)");
         return o;

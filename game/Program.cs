@@ -6,6 +6,10 @@ public static class Program
 {
     public const string WindowTitle = "轮回转盘";
 
+    /// <summary>The private data folder's name under the user's data folder, and the variable that overrides it.</summary>
+    public const string DataFolderName = "Lunhui";
+    public const string DataDirVariable = "LUNHUI_DATA_DIR";
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -20,12 +24,39 @@ public static class Program
             Console.Out.Write(LaunchOptions.Usage);
             return 0;
         }
-        return Run(options);
+        List<ScriptCommand>? script = null;
+        if (options.script != null)
+        {
+            script = LoadScript(options.script);
+            if (script == null)
+                return 2;
+        }
+        return Run(options, script);
     }
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Reads and checks a script before any frame runs; problems go to standard error.</summary>
+    private static List<ScriptCommand>? LoadScript(string file)
     {
-        var dataDir = AppPaths.DefaultPersistentPath(options.dataDir, Environment.GetEnvironmentVariable);
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{file}:0: script: cannot read the file ({e.Message})");
+            return null;
+        }
+        var errors = new List<string>();
+        var commands = ScriptParser.Parse(file, text, errors);
+        foreach (var e in errors)
+            Console.Error.WriteLine(e);
+        return commands;
+    }
+
+    public static int Run(LaunchOptions options, List<ScriptCommand>? script = null)
+    {
+        var dataDir = AppPaths.DefaultPersistentPath(DataFolderName, DataDirVariable, options.dataDir, Environment.GetEnvironmentVariable);
         var problem = AppPaths.EnsureWritable(dataDir);
         if (problem != null)
         {
@@ -36,9 +67,16 @@ public static class Program
         DebugLog.OpenFile(Path.Combine(dataDir, "lunhui.log"));
         try
         {
+            if (options.monkey != null)
+                options.seed ??= 0;
             if (options.seed is int seed)
                 EngineRandom.InitState(seed);
             PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
+
+            // Fonts and tables load on worker threads while the window opens.
+            var textReady = TextWarmup.Begin();
+            if (!options.gallery && !options.wheelDemo)
+                TablePreload.Begin();
 
             IPlatformBackend backend;
             if (options.headless)
@@ -58,7 +96,10 @@ public static class Program
                 }
             }
 
-            using var engine = new Engine(backend);
+            // Nothing below may lay out text before the fonts are ready: the font caches serve one thread.
+            textReady.Wait();
+            var input = new InputInjectingBackend(backend);
+            using var engine = new Engine(input);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
             if (options.galleryPage != null)
@@ -69,6 +110,16 @@ public static class Program
                 WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
             else
                 MainSceneBuilder.Build(engine);
+            if (options.dumpTree)
+            {
+                engine.Step();
+                SceneTreeDump.Write(engine, Console.Out);
+                return 0;
+            }
+            if (script != null)
+                return RunScript(engine, input, options.script!, script);
+            if (options.monkey is int events)
+                return new MonkeyRunner(engine, input.Inject, options.seed ?? 0, Console.Error).Run(events);
             RunFrames(engine, options);
             if (options.frameStats)
                 Console.Out.WriteLine(engine.frameStats.SummaryLine());
@@ -76,9 +127,21 @@ public static class Program
         }
         finally
         {
+            TablePreload.Discard();
             PlayerPrefs.Save();
             DebugLog.CloseFile();
         }
+    }
+
+    private static int RunScript(Engine engine, InputInjectingBackend input, string file, List<ScriptCommand> script)
+    {
+        engine.Step();
+        var runner = new ScriptRunner(engine, input.Inject, file, Console.Error);
+        string? failure = runner.Run(script);
+        if (failure == null)
+            return 0;
+        Console.Error.WriteLine(failure);
+        return 1;
     }
 
     private static void RunFrames(Engine engine, LaunchOptions options)

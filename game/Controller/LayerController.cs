@@ -14,8 +14,8 @@ public class LayerController : BaseNode
     public OverlayLayer? currentLayer;
     public Node? panel_classic;
     public Layer_Original? originalLayer;
-    public OverlayLayer? selectDifficultyLayer;
-    public OverlayLayer? gameLayer_commonStory;
+    public Layer_SelectDifficulty? selectDifficultyLayer;
+    public GameLayer_CommonStory? gameLayer_commonStory;
     public Node? panel_customize;
     public OverlayLayer? customizeConfigLayer;
     public OverlayLayer? customizeGameLayer;
@@ -38,6 +38,7 @@ public class LayerController : BaseNode
         customizeGameLayer?.node.SetActive(false);
     }
 
+    /// <summary>Writing the current layer again leaves it and enters it again (a restart relies on this).</summary>
     public OverlayLayer? CurrentLayer
     {
         get => currentLayer;
@@ -51,13 +52,53 @@ public class LayerController : BaseNode
 
     public void ToOriginalLayer()
     {
-        if (originalLayer == null)
-        {
-            Log("首页层尚未设置，有误速查");
+        if (Missing(originalLayer, "首页层"))
             return;
-        }
         CurrentLayer = originalLayer;
         panel_classic?.SetActive(false);
         panel_customize?.SetActive(false);
+    }
+
+    public void ToDifficultyLayer()
+    {
+        if (Missing(selectDifficultyLayer, "故事模式选择层"))
+            return;
+        CurrentLayer = selectDifficultyLayer;
+        panel_classic?.SetActive(true);
+    }
+
+    /// <summary>The only way into the game layer: the run is reset first, so every entry starts it afresh.</summary>
+    public void ToGameLayer()
+    {
+        if (Missing(gameLayer_commonStory, "故事游戏层"))
+            return;
+        var session = GameDataController_CommonStory.instance;
+        if (session == null)
+        {
+            Log("故事数据控制器尚未初始化，无法进入游戏，有误速查");
+            return;
+        }
+        session.Reset_GameData();
+        CurrentLayer = gameLayer_commonStory;
+    }
+
+    public void RestartGame() => ToGameLayer();
+
+    public void To_Customize_Config_Layer()
+    {
+        if (Missing(customizeConfigLayer, "自定义转盘编辑层"))
+            return;
+        panel_customize?.SetActive(true);
+        CurrentLayer = customizeConfigLayer;
+    }
+
+    public bool isCustomizeAvailable => customizeConfigLayer != null;
+
+    private bool Missing(OverlayLayer? layer, string what)
+    {
+        if (layer != null)
+            return false;
+        Log(what + "尚未设置，有误速查");
+        return true;
     }
 }

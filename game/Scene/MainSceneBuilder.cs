@@ -45,7 +45,11 @@ public static class MainSceneBuilder
         var layers = UiBuild.Stretch("Layers", main);
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
         layerController.layerContainer = layers;
-        layerController.originalLayer = BuildOriginalLayer(layers);
+        layerController.originalLayer = OriginalLayerBuilder.Build(layers);
+        layerController.panel_classic = UiBuild.Stretch("panel_classic", main);
+        layerController.selectDifficultyLayer = DifficultyLayerBuilder.Build(layers);
+        layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
+        main.AddComponent<KeyboardShortcuts>();
 
         WindowSceneBuilder.Build(controllers, engine.overlayNode);
 
@@ -54,33 +58,4 @@ public static class MainSceneBuilder
 
     private static void AddTextAsset<T>(Node controller) where T : BaseTextAsset, new() =>
         Node.Create(typeof(T).Name, controller).AddComponent<T>();
-
-    private static Layer_Original BuildOriginalLayer(Node layers)
-    {
-        var root = UiBuild.Stretch("Layer_01_OriginalLayer", layers);
-        // The paper is the canvas's clear colour; the layer only catches the pointer.
-        UiBuild.Fill(root, Color.clear, raycastTarget: true);
-        var layer = root.AddComponent<Layer_Original>();
-
-        var band = UiBuild.Box("TitleBand", root, new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(880, 240));
-        UiBuild.Fill(band, Palette.Ink);
-        var title = UiBuild.Box("Title", band, new Vector2(0.5f, 0.5f), new Vector2(-40, 20), new Vector2(700, 150));
-        UiBuild.Text(title, "轮回转盘", 120, Palette.Paper);
-        var subtitle = UiBuild.Box("Subtitle", band, new Vector2(0.5f, 0f), new Vector2(-40, 40), new Vector2(700, 60));
-        UiBuild.Text(subtitle, "一转一世，命运由你", 40, Palette.PaperDeep);
-        var seal = UiBuild.Box("Seal", band, new Vector2(1f, 0f), new Vector2(-60, 20), new Vector2(120, 120));
-        UiBuild.Fill(seal, Palette.Cinnabar);
-        UiBuild.Text(UiBuild.Stretch("SealText", seal), "命", 80, Palette.Paper);
-
-        var wheel = WheelBuilder.Build(root, new Vector2(0, 20), 620f);
-        var decor = wheel.root.AddComponent<HomeWheel>();
-        decor.controller = wheel.controller;
-        decor.disc = wheel.disc;
-
-        var story = UiBuild.Box("Button_CommonStory", root, new Vector2(0.5f, 0f), new Vector2(0, 500), new Vector2(760, 170));
-        UiBuild.Button<MButton>(story, "故事模式", 72, Palette.Cinnabar);
-        var custom = UiBuild.Box("Button_Customize", root, new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(760, 170));
-        UiBuild.Button<MButton>(custom, "自定义转盘", 72, Palette.Jade);
-        return layer;
-    }
 }

@@ -23,22 +23,14 @@ public interface IAudioDevice
 }
 
 /// <summary>
-/// Where sounds go: the raylib device when the game has a window and the sound card opened, else
+/// Where sounds go: the running backend's device (the sound card with a window, when it opened), else
 /// the silent device that follows the frame clock (also the one every headless test uses).
 /// </summary>
 public static class AudioDevice
 {
     public static readonly IAudioDevice silent = new ClockAudioDevice();
 
-    public static IAudioDevice current
-    {
-        get
-        {
-            if (Engine.current?.backend is RaylibBackend)
-                return RaylibAudio.TryOpen() ?? silent;
-            return silent;
-        }
-    }
+    public static IAudioDevice current => Engine.current?.backend.audio ?? silent;
 }
 
 /// <summary>No sound: a voice plays for its clip's length as measured by the frame clock.</summary>

@@ -1,14 +1,12 @@
 namespace Lunhui.Platform;
 
 /// <summary>
-/// Where the game reads its content and keeps the player's data. The private data folder is, in
-/// order of precedence: the folder given on the command line, the LUNHUI_DATA_DIR environment
-/// variable, $XDG_DATA_HOME/Lunhui, ~/.local/share/Lunhui.
+/// Where the game reads its content and keeps the player's data. The game names its data folder and
+/// its environment variable (<see cref="DefaultPersistentPath"/>) and sets <see cref="persistentDataPath"/>
+/// before anything is saved.
 /// </summary>
 public static class AppPaths
 {
-    public const string DataDirVariable = "LUNHUI_DATA_DIR";
-
     private static string? s_dataPath;
     private static string? s_persistent;
 
@@ -18,26 +16,35 @@ public static class AppPaths
         set => s_dataPath = value;
     }
 
+    /// <summary>
+    /// The player's private data folder. Until the game sets it, a folder of this process under the
+    /// system's temporary folder, so that nothing run without the game's choice writes a player's files.
+    /// </summary>
     public static string persistentDataPath
     {
-        get => s_persistent ??= DefaultPersistentPath(null, Environment.GetEnvironmentVariable);
+        get => s_persistent ??= Path.Combine(Path.GetTempPath(), AppDomain.CurrentDomain.FriendlyName + "-data-" + Environment.ProcessId);
         set => s_persistent = value;
     }
 
-    public static string DefaultPersistentPath(string? commandLineDir, Func<string, string?> environment)
+    /// <summary>
+    /// The private data folder, in order of precedence: the folder given on the command line, the
+    /// environment variable <paramref name="dataDirVariable"/>, $XDG_DATA_HOME/<paramref name="folderName"/>,
+    /// ~/.local/share/<paramref name="folderName"/>.
+    /// </summary>
+    public static string DefaultPersistentPath(string folderName, string dataDirVariable, string? commandLineDir, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(commandLineDir))
             return Path.GetFullPath(commandLineDir);
-        var fromEnv = environment(DataDirVariable);
+        var fromEnv = environment(dataDirVariable);
         if (!string.IsNullOrEmpty(fromEnv))
             return Path.GetFullPath(fromEnv);
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-            return Path.Combine(xdg, "Lunhui");
+            return Path.Combine(xdg, folderName);
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Lunhui");
+        return Path.Combine(home, ".local", "share", folderName);
     }
 
     /// <summary>

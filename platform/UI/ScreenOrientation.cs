@@ -29,10 +29,20 @@ public enum FullScreenMode
     Windowed = 3,
 }
 
-// Orientation and resolution. A desktop window has no sensor: the device is held the way the window
-// is shaped (taller than wide: portrait), and the orientation is what the game last asked for.
+// Orientation and resolution: the backend says how the device is held and sizes the window; the
+// orientation is what the game last asked for.
 public static partial class Screen
 {
+    static Screen() => ResetRegistry.Register(() =>
+    {
+        orientation = ScreenOrientation.Portrait;
+        autorotateToPortrait = true;
+        autorotateToPortraitUpsideDown = false;
+        autorotateToLandscapeLeft = true;
+        autorotateToLandscapeRight = false;
+        fullScreenMode = FullScreenMode.Windowed;
+    });
+
     public static ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
 
     public static bool autorotateToPortrait { get; set; } = true;
@@ -40,8 +50,7 @@ public static partial class Screen
     public static bool autorotateToLandscapeLeft { get; set; } = true;
     public static bool autorotateToLandscapeRight { get; set; }
 
-    public static DeviceOrientation deviceOrientation =>
-        width > height ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
+    public static DeviceOrientation deviceOrientation => Engine.current?.backend.deviceOrientation ?? DeviceOrientation.Portrait;
 
     public static FullScreenMode fullScreenMode { get; private set; } = FullScreenMode.Windowed;
 
@@ -54,26 +63,6 @@ public static partial class Screen
             return;
         }
         fullScreenMode = mode;
-        switch (Engine.current?.backend)
-        {
-            case RaylibBackend:
-                RaylibWindow.SetResolution(newWidth, newHeight, mode);
-                break;
-            case HeadlessBackend headless:
-                headless.screenWidth = newWidth;
-                headless.screenHeight = newHeight;
-                break;
-        }
-    }
-
-    /// <summary>Restores the orientation defaults; tests call it between cases.</summary>
-    public static void ResetOrientationForTests()
-    {
-        orientation = ScreenOrientation.Portrait;
-        autorotateToPortrait = true;
-        autorotateToPortraitUpsideDown = false;
-        autorotateToLandscapeLeft = true;
-        autorotateToLandscapeRight = false;
-        fullScreenMode = FullScreenMode.Windowed;
+        Engine.current?.backend.SetWindowSize(newWidth, newHeight, mode);
     }
 }

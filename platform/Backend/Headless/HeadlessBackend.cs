@@ -26,6 +26,13 @@ public sealed class HeadlessBackend : IPlatformBackend
     public IRenderer renderer { get; }
     public IClipboard clipboard { get; } = new MemoryClipboard();
     public bool closeRequested { get; set; }
+    public IAudioDevice audio => AudioDevice.silent;
+
+    public void SetWindowSize(int width, int height, FullScreenMode mode)
+    {
+        screenWidth = width;
+        screenHeight = height;
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) { }
 

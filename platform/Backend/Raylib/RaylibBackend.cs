@@ -41,6 +41,11 @@ public sealed class RaylibBackend : IPlatformBackend
     public IClipboard clipboard { get; }
     public bool closeRequested => Rl.WindowShouldClose();
 
+    /// <summary>The sound card, opened on first use; silent when it cannot be opened.</summary>
+    public IAudioDevice audio => RaylibAudio.TryOpen() ?? AudioDevice.silent;
+
+    public void SetWindowSize(int width, int height, FullScreenMode mode) => RaylibWindow.SetResolution(width, height, mode);
+
     public void SetTargetFrameRate(int framesPerSecond) => Rl.SetTargetFPS(framesPerSecond);
 
     public float NextFrameDelta()

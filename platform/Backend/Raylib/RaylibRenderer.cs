@@ -352,8 +352,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return result;
     }
 
-    /// <summary>Compiles a shader ahead of its first use, so that the first frame that shows it does not wait.</summary>
-    public void Precompile(Shader shader) => ProgramFor(shader);
+    public void Prepare(Shader shader) => ProgramFor(shader);
 
     // Values that stay the same for the life of the program: full diffuse colour, texture unit 0.
     private static Program Prepare(Raylib_cs.Shader gpu)
@@ -517,21 +516,25 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_convert.Length < w * h * outBpp)
             _convert = new byte[w * h * outBpp];
         var src = texture.pixels;
-        for (int row = 0; row < h; row++)
+        if (bpp == 1)
         {
-            int s0 = ((y + row) * texture.width + x) * bpp;
-            int d0 = row * w * outBpp;
-            if (bpp == 4)
+            // (white, 0) everywhere first: most of a fresh atlas page is empty, and empty rows are
+            // found with one vectorised scan instead of a loop over every pixel.
+            var pairs = MemoryMarshal.Cast<byte, ushort>(_convert.AsSpan(0, w * h * 2));
+            pairs.Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            for (int row = 0; row < h; row++)
             {
-                Buffer.BlockCopy(src, s0, _convert, d0, w * 4);
-                continue;
+                int s0 = (y + row) * texture.width + x;
+                if (src.AsSpan(s0, w).IndexOfAnyExcept((byte)0) < 0)
+                    continue;
+                int d0 = row * w * 2;
+                for (int i = 0; i < w; i++)
+                    _convert[d0 + i * 2 + 1] = src[s0 + i];
             }
-            for (int i = 0; i < w; i++)
-            {
-                _convert[d0 + i * 2] = 255;
-                _convert[d0 + i * 2 + 1] = src[s0 + i];
-            }
+            return _convert;
         }
+        for (int row = 0; row < h; row++)
+            Buffer.BlockCopy(src, ((y + row) * texture.width + x) * 4, _convert, row * w * 4, w * 4);
         return _convert;
     }
 

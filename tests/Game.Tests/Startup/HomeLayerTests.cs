@@ -7,8 +7,8 @@ namespace Lunhui.Game.Tests.Startup;
 public class HomeLayerTests
 {
     [Theory]
-    [InlineData("Button_CommonStory", "故事模式")]
-    [InlineData("Button_Customize", "自定义转盘")]
+    [InlineData("button_commonStory", "故事模式")]
+    [InlineData("button_customize", "自定义转盘")]
     public void Home_buttons_shrink_while_pressed_and_sound_the_click(string name, string caption)
     {
         using var host = new HeadlessHost();
@@ -23,9 +23,10 @@ public class HomeLayerTests
         Assert.True(button.node.localScale.X < 0.99f, "pressed scale " + button.node.localScale.X);
         Assert.Equal(0, audio.tempEffectContainer!.ChildCount);
         host.Release(button.node);
-        // The click sound is a copy of the click template, playing under the effect container.
-        var played = Assert.Single(audio.tempEffectContainer.GetComponentsInChildren<AudioSource>());
-        Assert.Same(audio.effect_clickButton!.clip, played.clip);
+        // The click sound is a copy of the click template, playing under the effect container (the
+        // custom wheel's "coming soon" message adds its hint sound beside it).
+        var played = audio.tempEffectContainer.GetComponentsInChildren<AudioSource>();
+        Assert.Single(played, p => p.clip == audio.effect_clickButton!.clip);
         host.Step(30);
         Assert.Equal(1f, button.node.localScale.X, 3);
     }

@@ -219,6 +219,8 @@ public class ContentCheckTests
     [InlineData("--print-run Nowhere 3", false)]
     [InlineData("assets --max-states 10 --random-runs 0 --seed -3", true)]
     [InlineData("", true)]
+    [InlineData("--sample-runs 0", true)]
+    [InlineData("--sample-runs -1", false)]
     [InlineData("--max-states 0", false)]
     [InlineData("--max-states", false)]
     [InlineData("a b", false)]

@@ -14,7 +14,7 @@ public class ServiceTests
     public void Private_data_folder_precedence(string? cli, string? env, string? xdg, string home, string expected)
     {
         var vars = new Dictionary<string, string?> { ["LUNHUI_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, AppPaths.DefaultPersistentPath(cli, k => vars.GetValueOrDefault(k)));
+        Assert.Equal(expected, AppPaths.DefaultPersistentPath("Lunhui", "LUNHUI_DATA_DIR", cli, k => vars.GetValueOrDefault(k)));
     }
 
     [Fact]

@@ -13,15 +13,10 @@ public class ScreenToolsTests : IDisposable
     public ScreenToolsTests()
     {
         _host = new HeadlessHost(1080, 2400);
-        Platform.Screen.ResetOrientationForTests();
         _host.Step();
     }
 
-    public void Dispose()
-    {
-        Platform.Screen.ResetOrientationForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f, 1200f, 540f)]

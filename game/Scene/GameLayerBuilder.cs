@@ -1,0 +1,87 @@
+using System.Numerics;
+using Lunhui.Framework;
+using Lunhui.Platform;
+
+namespace Lunhui.Game;
+
+/// <summary>
+/// Builds the story game layer: back button, question card, the wheel with its pointer, the name
+/// under the pointer, the description box, the roll and retry buttons, and the result panel, which
+/// sits over everything but the retry button.
+/// </summary>
+public static class GameLayerBuilder
+{
+    public const float WheelSize = 720f;
+
+    public static GameLayer_CommonStory Build(Node layers)
+    {
+        var root = UiBuild.Stretch("Layer_111_GameLayer_CommonStory", layers);
+        UiBuild.Fill(root, Color.clear, raycastTarget: true);
+        var layer = root.AddComponent<GameLayer_CommonStory>();
+
+        layer.button_back = StoryScreenParts.Button("button_back", root, -420, 90, new Vector2(180, 100), "返回", Palette.InkSoft, 44f);
+
+        var questionCard = StoryScreenParts.Top("QuestionCard", root, 0, 345, new Vector2(960, 330));
+        UiBuild.Shape(questionCard, Palette.PaperDeep, 32f);
+        var question = UiBuild.Stretch("label_question", questionCard);
+        question.Stretch(40, 24, 40, 24);
+        layer.label_question = UiBuild.Text(question, "", 54, Palette.Ink);
+        layer.label_question.autoSize = true;
+        layer.label_question.minFontSize = 30f;
+        layer.label_question.maxFontSize = 54f;
+
+        var wheel = WheelBuilder.Build(root, new Vector2(0, -70), WheelSize);
+        layer.turntable = wheel.controller;
+
+        var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1480, new Vector2(640, 90));
+        UiBuild.Shape(optionPill, Palette.Ink, 45f);
+        var option = UiBuild.Stretch("label_option", optionPill);
+        option.Stretch(24, 0, 24, 0);
+        layer.label_option = UiBuild.Text(option, "", 48, Palette.Paper);
+        layer.label_option.wrap = false;
+        layer.label_option.autoSize = true;
+        layer.label_option.minFontSize = 24f;
+        layer.label_option.maxFontSize = 48f;
+
+        layer.label_description = BuildDescription(root);
+
+        layer.button_roll = StoryScreenParts.Button("button_roll", root, -120, 1815, new Vector2(520, 150), GameLayer_CommonStory.BeginText, Palette.Cinnabar, 64f);
+        layer.label_rolleButton = StoryScreenParts.CaptionOf(layer.button_roll);
+        layer.label_rolleButton.node.name = "label_rolleButton";
+
+        layer.panel_result = ResultPanelBuilder.Build(root);
+        layer.button_retry = BuildRetryButton(root);
+        return layer;
+    }
+
+    private static MText BuildDescription(Node root)
+    {
+        var box = StoryScreenParts.Top("DescriptionBox", root, 0, 1630, new Vector2(960, 190));
+        UiBuild.Shape(box, Palette.Hex(0xFFFBF2), 24f, border: 3f, borderColor: Palette.PaperDeep);
+        var scrollNode = UiBuild.Stretch("DescriptionScroll", box);
+        scrollNode.Stretch(30, 14, 30, 14);
+        var scroll = ScrollRect.AddTo(scrollNode);
+        var labelNode = UiBuild.Stretch("label_description", scroll.content!);
+        var label = UiBuild.Text(labelNode, "", 40, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Top);
+        label.lineSpacing = 1.1f;
+        var fit = scrollNode.AddComponent<ScrollingLabel>();
+        fit.scroll = scroll;
+        fit.label = label;
+        return label;
+    }
+
+    private static RetryButton_CommonStory BuildRetryButton(Node root)
+    {
+        var button = StoryScreenParts.Button("button_retry", root, 300, 1815, new Vector2(260, 150), "重选", Palette.Jade, 56f);
+        var retry = button.node.AddComponent<RetryButton_CommonStory>();
+        var ad = UiBuild.Box("icon_ad", button.node, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(64, 64));
+        UiBuild.Shape(ad, Palette.Gold, 14f);
+        UiBuild.Text(UiBuild.Stretch("Mark", ad), "▶", 34, Palette.Ink);
+        retry.icon_ad = ad;
+        var count = UiBuild.Box("label_leftRetryTimes", button.node, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(64, 64));
+        retry.label_leftRetryTimes = UiBuild.Text(count, "0", 44, Palette.Paper);
+        ad.SetActive(false);
+        count.SetActive(false);
+        return retry;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Lunhui.Framework;
+using Lunhui.Platform;
+
+namespace Lunhui.Game;
+
+/// <summary>
+/// The story screens' own layout on top of the screen kit: nodes placed from the top centre of
+/// their parent, buttons with a soft shadow, and the cards of the panels.
+/// </summary>
+public static class StoryScreenParts
+{
+    public const float ButtonRadius = 28f;
+
+    /// <summary>A node of <paramref name="size"/> whose centre sits <paramref name="fromTop"/> below the parent's top centre, shifted by <paramref name="x"/>.</summary>
+    public static Node Top(string name, Node parent, float x, float fromTop, Vector2 size) =>
+        UiBuild.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(x, -fromTop), size);
+
+    /// <summary>A rounded button with a soft shadow and a centred caption in a child named "Label".</summary>
+    public static MButton Button(string name, Node parent, float x, float fromTop, Vector2 size, string caption, Color face,
+        float fontSize = 56f, Color? textColor = null)
+    {
+        var shadow = Top(name + "_Shadow", parent, x, fromTop + 8f, size);
+        UiBuild.Shape(shadow, Palette.Hex(0x2B2622, 0.2f), ButtonRadius);
+        return UiBuild.Button<MButton>(Top(name, parent, x, fromTop, size), caption, fontSize, face, ButtonRadius, textColor);
+    }
+
+    /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
+    public static MText CaptionOf(MButton button) => button.node.Find("Label")!.GetComponent<MText>()!;
+
+    /// <summary>A dimmed node over the whole parent that takes every press beneath a panel on a layer.</summary>
+    public static Node Shade(string name, Node parent)
+    {
+        var shade = UiBuild.Stretch(name, parent);
+        UiBuild.Shape(shade, WindowKit.Backdrop, 0f, raycast: true);
+        return shade;
+    }
+
+    /// <summary>A paper card with an ink border that takes the presses made on it.</summary>
+    public static Node Card(string name, Node parent, float x, float fromTop, Vector2 size)
+    {
+        var card = Top(name, parent, x, fromTop, size);
+        UiBuild.Shape(card, WindowKit.FrameFace, 36f, 4f, Palette.InkSoft, raycast: true);
+        return card;
+    }
+
+    public static InputField Field(string name, Node parent, float x, float fromTop, Vector2 size, string placeholder, int limit) =>
+        UiBuild.InputField(Top(name, parent, x, fromTop, size), 48f, new Vector4(30, 8, 30, 8), placeholder, limit);
+
+    public static Dropdown DropDown(string name, Node parent, float x, float fromTop, Vector2 size, params string[] entries)
+    {
+        var dropdown = UiBuild.Dropdown(Top(name, parent, x, fromTop, size), 48f, entries);
+        dropdown.SetValueWithoutNotify(0);
+        return dropdown;
+    }
+}
