@@ -75,7 +75,7 @@ public static class Program
 
             // Fonts and tables load on worker threads while the window opens.
             var textReady = TextWarmup.Begin();
-            if (!options.gallery && !options.wheelDemo)
+            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null)
                 TablePreload.Begin();
 
             IPlatformBackend backend;
@@ -104,6 +104,8 @@ public static class Program
             engine.frameStats.keepAll = options.frameStats;
             if (options.galleryPage != null)
                 EffectGalleryBuilder.Build(engine, options.galleryPage);
+            else if (options.toolkitGallery != null)
+                ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
             else if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
