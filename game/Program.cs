@@ -75,7 +75,7 @@ public static class Program
 
             // Fonts and tables load on worker threads while the window opens.
             var textReady = TextWarmup.Begin();
-            if (!options.gallery && !options.wheelDemo)
+            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null)
                 TablePreload.Begin();
 
             IPlatformBackend backend;
@@ -102,7 +102,9 @@ public static class Program
             using var engine = new Engine(input);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
-            if (options.gallery)
+            if (options.toolkitGallery != null)
+                ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
+            else if (options.gallery)
                 GalleryBuilder.Build(engine);
             else if (options.wheelDemo)
                 WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
