@@ -10,10 +10,7 @@ internal sealed class EffectRig : IDisposable
 
     public readonly HeadlessHost host = new();
 
-    public EffectRig(float dt = Dt)
-    {
-        host.backend.fixedDelta = dt;
-    }
+    public EffectRig(float dt = Dt) => host.backend.fixedDelta = dt;
 
     public float dt
     {
