@@ -10,11 +10,7 @@ internal sealed class EffectRig : IDisposable
 
     public readonly HeadlessHost host = new();
 
-    public EffectRig(float dt = Dt)
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        host.backend.fixedDelta = dt;
-    }
+    public EffectRig(float dt = Dt) => host.backend.fixedDelta = dt;
 
     public float dt
     {
@@ -36,9 +32,5 @@ internal sealed class EffectRig : IDisposable
 
     public static float Alpha(Node n) => BaseNode.GetNodeColor(n).a;
 
-    public void Dispose()
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }
