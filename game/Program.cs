@@ -75,7 +75,7 @@ public static class Program
 
             // Fonts and tables load on worker threads while the window opens.
             var textReady = TextWarmup.Begin();
-            if (!options.gallery && !options.wheelDemo)
+            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null && options.galleryPage == null)
                 TablePreload.Begin();
 
             Engine engine;
@@ -142,7 +142,11 @@ public static class Program
         var engine = new Engine(input);
         engine.uncapped = options.uncapped;
         engine.frameStats.keepAll = options.frameStats;
-        if (options.gallery)
+        if (options.galleryPage != null)
+            EffectGalleryBuilder.Build(engine, options.galleryPage);
+        else if (options.toolkitGallery != null)
+            ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
+        else if (options.gallery)
             GalleryBuilder.Build(engine);
         else if (options.wheelDemo)
             WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
