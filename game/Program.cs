@@ -102,7 +102,9 @@ public static class Program
             using var engine = new Engine(input);
             engine.uncapped = options.uncapped;
             engine.frameStats.keepAll = options.frameStats;
-            if (options.toolkitGallery != null)
+            if (options.galleryPage != null)
+                EffectGalleryBuilder.Build(engine, options.galleryPage);
+            else if (options.toolkitGallery != null)
                 ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
             else if (options.gallery)
                 GalleryBuilder.Build(engine);

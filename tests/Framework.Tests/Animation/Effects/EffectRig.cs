@@ -3,7 +3,7 @@ using Lunhui.Platform;
 
 namespace Lunhui.Framework.Tests.Animation.Effects;
 
-/// <summary>A headless scene with a fixed frame time of 1/8 s (exact in binary) and clean speed groups.</summary>
+/// <summary>A headless scene (its host clears the speed groups) with a fixed frame time of 1/8 s, exact in binary.</summary>
 internal sealed class EffectRig : IDisposable
 {
     public const float Dt = 0.125f;
