@@ -58,6 +58,7 @@ public class MainController : BaseMainController
         InitStep<WindowController>(c => c.Init());
         InitStep<ResourceController>(c => ResourceController.instance = c);
         InitStep<GameDataController_CommonStory>(c => GameDataController_CommonStory.instance = c);
+        InitStep<AchievementController_CommonStory>(c => c.Init());
     }
 
     private void InitStep<T>(Action<T> init) where T : class

@@ -41,6 +41,7 @@ public static class MainSceneBuilder
         var resources = Node.Create("ResourceController", controllers);
         resources.AddComponent<ResourceController>();
         Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
+        Node.Create("AchievementController_CommonStory", controllers).AddComponent<AchievementController_CommonStory>();
 
         var layers = UiBuild.Stretch("Layers", main);
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
