@@ -1,6 +1,3 @@
-using System.Numerics;
-using Lunhui.Platform;
-
 namespace Lunhui.Framework;
 
 /// <summary>An integer pair with componentwise arithmetic; every operator returns a new pair and a
@@ -49,57 +46,4 @@ public class Group2_Int
     public override int GetHashCode() => x + y;
 
     public override string ToString() => string.Format("({0},{1})", x, y);
-}
-
-/// <summary>A pair of texts.</summary>
-public class Group2_String
-{
-    public string string_1 = "";
-    public string string_2 = "";
-
-    public Group2_String()
-    {
-    }
-
-    public Group2_String(string string_1, string string_2)
-    {
-        this.string_1 = string_1;
-        this.string_2 = string_2;
-    }
-}
-
-/// <summary>A pair of 2D points.</summary>
-public class Group2_Vector2
-{
-    public Vector2 vector2_1;
-    public Vector2 vector2_2;
-
-    public Group2_Vector2()
-    {
-    }
-
-    public Group2_Vector2(Vector2 vector2_1, Vector2 vector2_2)
-    {
-        this.vector2_1 = vector2_1;
-        this.vector2_2 = vector2_2;
-    }
-
-    public string To_String() => string.Format("{0} - {1}", vector2_1, vector2_2);
-}
-
-/// <summary>A pair of scene nodes.</summary>
-public class Group2_Node
-{
-    public Node? node_1;
-    public Node? node_2;
-
-    public Group2_Node()
-    {
-    }
-
-    public Group2_Node(Node? node_1, Node? node_2)
-    {
-        this.node_1 = node_1;
-        this.node_2 = node_2;
-    }
 }
