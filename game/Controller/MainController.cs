@@ -59,6 +59,7 @@ public class MainController : BaseMainController
         InitStep<ResourceController>(c => ResourceController.instance = c);
         InitStep<GameSaver_File_Config>(c => c.Init());
         InitStep<GameDataController_CommonStory>(c => GameDataController_CommonStory.instance = c);
+        InitStep<AchievementController_CommonStory>(c => c.Init());
     }
 
     private void InitStep<T>(Action<T> init) where T : class

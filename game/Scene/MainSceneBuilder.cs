@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         resources.AddComponent<ResourceController>();
         Node.Create("GameSaver_File_Config", controllers).AddComponent<GameSaver_File_Config>();
         Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
+        Node.Create("AchievementController_CommonStory", controllers).AddComponent<AchievementController_CommonStory>();
 
         var layers = UiBuild.Stretch("Layers", main);
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();

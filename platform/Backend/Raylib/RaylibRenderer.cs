@@ -50,15 +50,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Shader, Program?> _programs = new(ReferenceEqualityComparer.Instance);
     private readonly GpuVertex[] _vertices = GC.AllocateArray<GpuVertex>(Capacity, pinned: true);
-    private readonly Program _defaultProgram;
-    private readonly uint _vao, _vbo;
+    private Program _defaultProgram = null!;
+    private uint _vao, _vbo;
+    private readonly List<Shader> _toPrepare = new();
     private byte[] _convert = Array.Empty<byte>();
 
     private int _width, _height;
     private Rect? _clip;
     private int _count, _runStart;
     private uint _runTexture;
-    private Program _runProgram;
+    private Program _runProgram = null!;
     private Texture2D? _lastTexture;
     private Uploaded? _lastUploaded;
     private Texture2D? _fillTexture;
@@ -76,6 +77,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _white.pixels.AsSpan().Fill(255);
+    }
+
+    /// <summary>Makes the GL objects; needs the window's context, on the thread that draws.</summary>
+    public void InitGpu()
+    {
         _defaultProgram = Prepare(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
         _runProgram = _defaultProgram;
         _vao = Rlgl.LoadVertexArray();
@@ -93,6 +99,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
     {
+        PreparePending();
         _width = screenWidth;
         _height = screenHeight;
         Rl.BeginDrawing();
@@ -352,7 +359,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return result;
     }
 
-    public void Prepare(Shader shader) => ProgramFor(shader);
+    // May be called from the thread that builds the scene: the compile waits for the next frame's start.
+    public void Prepare(Shader shader)
+    {
+        lock (_toPrepare)
+            _toPrepare.Add(shader);
+    }
+
+    private void PreparePending()
+    {
+        lock (_toPrepare)
+        {
+            foreach (var shader in _toPrepare)
+                ProgramFor(shader);
+            _toPrepare.Clear();
+        }
+    }
 
     // Values that stay the same for the life of the program: full diffuse colour, texture unit 0.
     private static Program Prepare(Raylib_cs.Shader gpu)
