@@ -87,6 +87,7 @@ public sealed class Engine : IDisposable
         overlay.ProcessKeys();
 
         Scene.RunUpdates();
+        Physics2D.Step();
         Scene.RunLateUpdates();
         Scene.FlushDestroys();
 
