@@ -14,6 +14,10 @@ public sealed class LaunchOptions
     public bool wheelDemo;
     public bool wheelDemoSpin;
     public bool gallery;
+
+    /// <summary>The effect gallery's page to open (fade, scale, move, timer); none opens the widget gallery.</summary>
+    public string? galleryPage;
+    public string? toolkitGallery;
     public string? script;
     public bool dumpTree;
     public int? monkey;
@@ -38,6 +42,8 @@ public sealed class LaunchOptions
         "  --wheel-demo        show the wheel demo instead of the game\n" +
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
+        "  --gallery-page P    show the effect gallery at page P (fade, scale, move, timer)\n" +
+        "  --toolkit-gallery P show a framework gallery page: board, lists or panels\n" +
         "  --script FILE       run a UI script (one command per line) from the end of start-up, then exit\n" +
         "  --dump-tree         print the node tree after start-up and exit\n" +
         "  --monkey N          with --headless: send N random pointer and key events, checking the game's invariants\n" +
@@ -73,6 +79,19 @@ public sealed class LaunchOptions
                     break;
                 case "--gallery":
                     o.gallery = true;
+                    break;
+                case "--gallery-page":
+                    var pageName = Value();
+                    if (pageName == null || Array.IndexOf(EffectGalleryBuilder.PageNames, pageName) < 0)
+                        return Fail(out error, "--gallery-page needs one of: " + string.Join(", ", EffectGalleryBuilder.PageNames));
+                    o.gallery = true;
+                    o.galleryPage = pageName;
+                    break;
+                case "--toolkit-gallery":
+                    var page = Value();
+                    if (page is not ("board" or "lists" or "panels"))
+                        return Fail(out error, "--toolkit-gallery needs a page: board, lists or panels");
+                    o.toolkitGallery = page;
                     break;
                 case "--dump-tree":
                     o.dumpTree = true;

@@ -71,36 +71,49 @@ public static class Program
                 options.seed ??= 0;
             if (options.seed is int seed)
                 EngineRandom.InitState(seed);
-            PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
+            // Fonts and tables load on worker threads while the window opens.
+            var textReady = TextWarmup.Begin();
+            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null && options.galleryPage == null)
+                TablePreload.Begin();
 
-            IPlatformBackend backend;
+            var prefsPath = Path.Combine(dataDir, PlayerPrefs.FileName);
+            Engine engine;
+            InputInjectingBackend input;
             if (options.headless)
             {
-                backend = new HeadlessBackend(options.width, options.height);
+                PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
+                textReady.Wait();
+                input = new InputInjectingBackend(new HeadlessBackend(options.width, options.height));
+                engine = BuildScene(input, options);
             }
             else
             {
+                // The scene is built on a worker while this thread opens the window; nothing else
+                // touches the scene until the build is done.
+                var window = RaylibBackend.Deferred(options.width, options.height, WindowTitle, options.multisample);
+                input = new InputInjectingBackend(window);
+                var built = Task.Run(() =>
+                {
+                    PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
+                    textReady.Wait();
+                    var scene = BuildScene(input, options);
+                    scene.WarmUpDrawing();
+                    return scene;
+                });
                 try
                 {
-                    backend = new RaylibBackend(options.width, options.height, WindowTitle, options.multisample);
+                    window.OpenWindow();
                 }
                 catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
                 {
                     Console.Error.WriteLine($"无法打开游戏窗口：{e.Message}（可用 --headless 无窗口运行）");
+                    built.GetAwaiter().GetResult().Dispose();
                     return 1;
                 }
+                engine = built.GetAwaiter().GetResult();
             }
 
-            var input = new InputInjectingBackend(backend);
-            using var engine = new Engine(input);
-            engine.uncapped = options.uncapped;
-            engine.frameStats.keepAll = options.frameStats;
-            if (options.gallery)
-                GalleryBuilder.Build(engine);
-            else if (options.wheelDemo)
-                WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
-            else
-                MainSceneBuilder.Build(engine);
+            using var running = engine;
             if (options.dumpTree)
             {
                 engine.Step();
@@ -118,9 +131,29 @@ public static class Program
         }
         finally
         {
+            TablePreload.Discard();
             PlayerPrefs.Save();
             DebugLog.CloseFile();
         }
+    }
+
+    // Nothing here may lay out text before the fonts are ready: the font caches serve one thread.
+    private static Engine BuildScene(InputInjectingBackend input, LaunchOptions options)
+    {
+        var engine = new Engine(input);
+        engine.uncapped = options.uncapped;
+        engine.frameStats.keepAll = options.frameStats;
+        if (options.galleryPage != null)
+            EffectGalleryBuilder.Build(engine, options.galleryPage);
+        else if (options.toolkitGallery != null)
+            ToolkitGalleryBuilder.Build(engine, options.toolkitGallery);
+        else if (options.gallery)
+            GalleryBuilder.Build(engine);
+        else if (options.wheelDemo)
+            WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
+        else
+            MainSceneBuilder.Build(engine);
+        return engine;
     }
 
     private static int RunScript(Engine engine, InputInjectingBackend input, string file, List<ScriptCommand> script)

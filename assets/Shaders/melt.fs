@@ -61,7 +61,8 @@ void main()
     vec4 colour = texture(texture0, uv) * tint;
 
     // Dissolve: a noise threshold that rises with progress, earliest near the sunk top edge.
-    float n = noise(vec2(fragTexCoord.x * 18.0, uv.y * 18.0 + column * 0.37));
+    vec2 q = vec2(fragTexCoord.x, uv.y + column * 0.013);
+    float n = 0.7 * noise(q * 6.0) + 0.3 * noise(q * 17.0);
     float threshold = progress * 1.25 - (1.0 - uv.y) * 0.25;
     float keep = smoothstep(threshold - 0.08, threshold + 0.02, n);
     // Drips darken slightly as they melt.

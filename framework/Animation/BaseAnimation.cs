@@ -104,10 +104,4 @@ public class BaseAnimation : BaseNode
     /// <summary>The frame's delta time × the group speed × this component's factor, computed afresh at every read.</summary>
     public float DeltaTime => TimeTools.DeltaTime * GetAnimGroupSpeed(animSpeedGroup) * speedRate;
 
-    /// <summary>Back to universal speed 1 and no group entries, as at program start.</summary>
-    internal static void ResetSpeedsForTests()
-    {
-        universalSpeedRate = 1f;
-        s_groupSpeeds.Clear();
-    }
 }

@@ -105,16 +105,30 @@ public abstract class BaseNode : Component
 
     public static Color SuperposeColor(Color color, Color tint) => color * tint;
 
-    public static void SuperposeColor(Node node, Color tint) => SetNodeColor(node, GetNodeColor(node) * tint);
-
-    public static void SuperposeNodeColorRecursive(Node node, Color tint)
+    /// <summary>Multiplies the node's colour by <paramref name="tint"/>; gives back the colour it had, to restore it.</summary>
+    public static Color SuperposeColor(Node node, Color tint)
     {
-        SuperposeColor(node, tint);
-        for (int i = 0; i < node.ChildCount; i++)
-            SuperposeNodeColorRecursive(node.GetChild(i), tint);
+        var original = GetNodeColor(node);
+        SetNodeColor(node, original * tint);
+        return original;
     }
 
-    public virtual void SuperposeColorRecursive(Color tint) => SuperposeNodeColorRecursive(node, tint);
+    /// <summary>Tints the node and its whole subtree; gives back their colours before, to restore them.</summary>
+    public static NodeColorSnapshot SuperposeNodeColorRecursive(Node node, Color tint)
+    {
+        var before = NodeColorSnapshot.Take(node, recursive: true);
+        TintRecursive(node, tint);
+        return before;
+    }
+
+    private static void TintRecursive(Node node, Color tint)
+    {
+        SetNodeColor(node, GetNodeColor(node) * tint);
+        for (int i = 0; i < node.ChildCount; i++)
+            TintRecursive(node.GetChild(i), tint);
+    }
+
+    public virtual NodeColorSnapshot SuperposeColorRecursive(Color tint) => SuperposeNodeColorRecursive(node, tint);
 
     // ---- size ----
 

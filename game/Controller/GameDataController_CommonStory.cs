@@ -26,6 +26,9 @@ public partial class GameDataController_CommonStory : BaseNode
     /// <summary>Called at the end of every reset.</summary>
     public Action? callback_gameBegin;
 
+    /// <summary>Called when a retry takes back a confirmed option, with that option, after its effects are undone.</summary>
+    public Action<TextItem_CommonStory_Question_Option>? callback_withdrawSelectOption;
+
     public string gender_string = Gender_Male;
     public TagController.Difficulty currentDifficulty;
     public GameData_CommonStory data = new();
@@ -222,12 +225,18 @@ public partial class GameDataController_CommonStory : BaseNode
             DebugLog.Log("还没有做出选择，不需要重选");
             return;
         }
+        var withdrawn = currentSelectedOption;
+        bool wasConfirmed = confirmJournal != null;
         if (confirmJournal != null)
         {
             Withdraw_Confirmation(confirmJournal);
             confirmJournal = null;
         }
         currentSelectedOption = null;
+        if (wasConfirmed)
+        {
+            callback_withdrawSelectOption?.Invoke(withdrawn);
+        }
     }
 
     /// <summary>Applies the pick: shared group, attribute, score, extra score, record, then the

@@ -200,7 +200,7 @@ public sealed class GalleryFormEcho : BaseNode
     {
         if (counter == null || input == null)
             return;
-        int n = InputField.CountChars(input.text);
+        int n = TextEditBuffer.CountChars(input.text);
         string count = n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" +
                        input.characterLimit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         counter.text = n >= input.characterLimit ? "<color=#C0392B>" + count + "</color>" : count;

@@ -8,6 +8,13 @@ namespace Lunhui.Game;
 /// </summary>
 public static class GameSaver_PlayerPrefs
 {
+    static GameSaver_PlayerPrefs() => ResetRegistry.Register(() => s_reportedKeys.Clear());
+
+    /// <summary>A stored record longer than this is not a transcript any table can produce: it reads as empty.</summary>
+    public const int MaxRecordLength = 1_000_000;
+
+    // Entries found with a wrong type or an absurd value, each logged once per launch.
+    private static readonly HashSet<string> s_reportedKeys = new();
     public const string Key_MusicVolume = "music_volume";
     public const string Key_EffectVolume = "effect_volume";
     public const string Key_Name = "Name";
@@ -47,17 +54,58 @@ public static class GameSaver_PlayerPrefs
     public static string GetRecordKey(TagController.Difficulty difficulty, int index) =>
         string.Format("record_{0}_{1}", difficulty.ToString(), index.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static string GetRecord(TagController.Difficulty difficulty, int index) => PlayerPrefs.GetString(GetRecordKey(difficulty, index));
+    /// <summary>The slot's transcript; empty for an empty slot and for an entry that is not text or is absurdly long.</summary>
+    public static string GetRecord(TagController.Difficulty difficulty, int index)
+    {
+        string key = GetRecordKey(difficulty, index);
+        if (!PlayerPrefs.HasKey(key))
+            return "";
+        string record = PlayerPrefs.GetString(key);
+        if (record.Length == 0 && PlayerPrefs.GetString(key, "\0") == "\0")
+        {
+            ReportOnce(key, "不是文字，按空存档读取");
+            return "";
+        }
+        if (record.Length > MaxRecordLength)
+        {
+            ReportOnce(key, "长度" + record.Length + "超出上限，按空存档读取");
+            return "";
+        }
+        return record;
+    }
 
     public static void SetRecord(TagController.Difficulty difficulty, int index, string record) =>
         PlayerPrefs.SetString(GetRecordKey(difficulty, index), record);
 
-    public static bool isAchievementUnlocked(string aName) => PlayerPrefs.GetInt("achieve_" + aName) == 1;
+    public static bool isAchievementUnlocked(string aName) => ReadFlag("achieve_" + aName);
 
     public static void UnlockAchievement(string aName) => PlayerPrefs.SetInt("achieve_" + aName, 1);
 
     public static bool CheckMultiGameAchievementProgress(string aName, string cType, string cValue) =>
-        PlayerPrefs.GetInt("achieve_" + aName + "_" + cType + "_" + cValue) == 1;
+        ReadFlag("achieve_" + aName + "_" + cType + "_" + cValue);
+
+    /// <summary>An achievement flag: 1 is set, 0 or no entry is not; any other value or type reads as not set.</summary>
+    private static bool ReadFlag(string key)
+    {
+        if (!PlayerPrefs.HasKey(key))
+            return false;
+        int value = PlayerPrefs.GetInt(key, -1);
+        if (value != PlayerPrefs.GetInt(key, -2))
+        {
+            ReportOnce(key, "不是整数，按未达成读取");
+            return false;
+        }
+        if (value is 0 or 1)
+            return value == 1;
+        ReportOnce(key, "的值" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "无效，按未达成读取");
+        return false;
+    }
+
+    private static void ReportOnce(string key, string problem)
+    {
+        if (s_reportedKeys.Add(key))
+            DebugLog.LogWarning("存档项【" + key + "】" + problem);
+    }
 
     public static void SetMultiGameAchievementProgress(string aName, string cType, string cValue) =>
         PlayerPrefs.SetInt("achieve_" + aName + "_" + cType + "_" + cValue, 1);

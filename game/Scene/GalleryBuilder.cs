@@ -68,7 +68,7 @@ public static class GalleryBuilder
         };
     }
 
-    private static void Header(Node page, float y, string title, string note)
+    internal static void Header(Node page, float y, string title, string note)
     {
         var bar = UiBuild.At("HeaderMark", page, Margin, y + 8, 10, 40);
         UiBuild.Shape(bar, Palette.Cinnabar, 5);

@@ -16,7 +16,7 @@ public static class MessageWindowBuilder
         var message = root.AddComponent<Vorn_MessageWindow>();
 
         var frame = UiBuild.Box("frame", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, 160f));
-        UiBuild.Shape(frame, Palette.Hex(0x2B2622, 0.94f), 32f, 3f, Palette.Gold);
+        UiBuild.Shape(frame, Palette.Ink, 32f, 3f, Palette.Gold);
         message.frame = frame;
 
         var labelNode = UiBuild.Stretch("label", frame);

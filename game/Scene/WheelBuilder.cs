@@ -88,6 +88,7 @@ public static class WheelBuilder
         var shader = Shader.Load(Path.Combine(Application.dataPath, "Shaders", SectorShaderFile));
         if (shader == null)
             return null;
+        Engine.current?.backend.renderer.Prepare(shader);
         var m = new Material(shader);
         m.SetColor("rimColor", Palette.Hex(0x5A4636));
         m.SetFloat("rimWidth", 0.035f);

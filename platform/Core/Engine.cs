@@ -87,6 +87,7 @@ public sealed class Engine : IDisposable
         overlay.ProcessKeys();
 
         Scene.RunUpdates();
+        Physics2D.Step();
         Scene.RunLateUpdates();
         Scene.FlushDestroys();
 
@@ -103,6 +104,13 @@ public sealed class Engine : IDisposable
         r.EndFrame();
         frameStats.FrameEnded();
     }
+
+    /// <summary>
+    /// The CPU side of drawing the scene once, without drawing: labels lay out their text and
+    /// rasterise its glyphs into the atlas, images build their meshes. The thread that builds the
+    /// scene can call it while the window is still opening, so the first frame only draws.
+    /// </summary>
+    public void WarmUpDrawing() => SceneRenderer.Draw(canvasNode, new NullRenderer());
 
     /// <summary>Shows or hides the frame-time panel, as F3 does.</summary>
     public void ToggleFrameStatsOverlay() => (_frameStatsOverlay ??= new FrameStatsOverlay(frameStats)).Toggle();
@@ -157,8 +165,17 @@ public sealed class Engine : IDisposable
     /// <summary>The screen position of the centre of a node's rectangle.</summary>
     public Vector2 ScreenCenterOf(Node node) => ScreenPointOf(node, node.rect.center);
 
-    /// <summary>Writes the preference store; the frame loop's owner calls it when the game ends.</summary>
-    public void Shutdown() => PlayerPrefs.Save();
+    /// <summary>Runs when the game ends, before the preferences are written: components write what they still hold.</summary>
+    public event Action? shuttingDown;
+
+    /// <summary>Lets components write what is pending, then writes the preference store; the frame loop's owner calls it when the game ends.</summary>
+    public void Shutdown()
+    {
+        var handlers = shuttingDown;
+        shuttingDown = null;
+        handlers?.Invoke();
+        PlayerPrefs.Save();
+    }
 
     public void Dispose()
     {

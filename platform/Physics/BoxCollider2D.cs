@@ -4,13 +4,24 @@ namespace Lunhui.Platform;
 
 /// <summary>
 /// A 2D box on its node: a size and an offset from the node's pivot, in the node's own units.
-/// It carries the shape only; there is no physics step that moves bodies or reports contacts.
+/// While it is active it takes part in the contact pass (<see cref="Physics2D"/>), which tells the
+/// <see cref="IContactHandler2D"/> components of its node about the boxes it touches.
 /// </summary>
 public class BoxCollider2D : Component
 {
+    private static int s_nextId;
+
     public Vector2 size = Vector2.One;
     public Vector2 offset;
     public bool isTrigger;
+
+    [NonSerialized] internal readonly int colliderId = Interlocked.Increment(ref s_nextId);
+
+    protected override void OnEnable() => Physics2D.Add(this);
+
+    protected override void OnDisable() => Physics2D.Remove(this);
+
+    protected override void OnDestroy() => Physics2D.Remove(this);
 
     /// <summary>The box in world space: the axis-aligned bounds of its transformed corners.</summary>
     public Rect bounds

@@ -92,6 +92,9 @@ public interface IRenderer
 
     void EndFrame();
 
+    /// <summary>Gets a shader ready (compiled and linked) before a frame first draws with it.</summary>
+    void Prepare(Shader shader) { }
+
     /// <summary>Saves what the next frame draws as a PNG when that frame ends.</summary>
     void RequestScreenshot(string path);
 

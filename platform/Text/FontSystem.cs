@@ -47,6 +47,7 @@ public sealed class FontSystem : IDisposable
     public const float MissingAdvance = 0.6f;
 
     private static FontSystem? s_default;
+    private static readonly object s_defaultLock = new();
 
     private readonly List<FontFace> _faces = new();
     private readonly List<short> _regularChain = new();
@@ -96,7 +97,18 @@ public sealed class FontSystem : IDisposable
     }
 
     /// <summary>The game's fonts: the bundled font, then the system's.</summary>
-    public static FontSystem Default => s_default ??= CreateBundled(useSystemFonts: true);
+    /// <remarks>Safe to touch first from a worker thread (start-up loads it while the window opens).</remarks>
+    public static FontSystem Default
+    {
+        get
+        {
+            var known = Volatile.Read(ref s_default);
+            if (known != null)
+                return known;
+            lock (s_defaultLock)
+                return s_default ??= CreateBundled(useSystemFonts: true);
+        }
+    }
 
     /// <summary>The bundled font with its bold weight; the system's fonts follow only if asked.</summary>
     public static FontSystem CreateBundled(bool useSystemFonts)

@@ -91,6 +91,7 @@ public sealed unsafe class GlyphAtlas
     };
 
     private static GlyphAtlas? s_default;
+    private static readonly object s_defaultLock = new();
 
     private readonly FontSystem _fonts;
     private readonly List<AtlasPage> _pages = new();
@@ -120,7 +121,18 @@ public sealed unsafe class GlyphAtlas
         solidRect = (sx + 1, sy + 1, 2, 2);
     }
 
-    public static GlyphAtlas Default => s_default ??= new GlyphAtlas(FontSystem.Default);
+    /// <remarks>Safe to touch first from a worker thread, like <see cref="FontSystem.Default"/>.</remarks>
+    public static GlyphAtlas Default
+    {
+        get
+        {
+            var known = Volatile.Read(ref s_default);
+            if (known != null)
+                return known;
+            lock (s_defaultLock)
+                return s_default ??= new GlyphAtlas(FontSystem.Default);
+        }
+    }
 
     public AtlasPage GetPage(int index) => _pages[index];
 

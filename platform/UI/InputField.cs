@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Lunhui.Platform;
 
@@ -46,11 +45,9 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     public UIEvent<string> onEndEdit = new();
     public UIEvent<string> onSubmit = new();
 
-    private string _text = "";
+    private TextEditBuffer _buffer = new();
 
     [NonSerialized] private bool _focused;
-    [NonSerialized] private int _caret;
-    [NonSerialized] private int _anchor;
     [NonSerialized] private float _blinkStart;
     [NonSerialized] private float _scrollX;
     [NonSerialized] private float _scrollY;
@@ -65,7 +62,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     /// <summary>The text. Setting it keeps the first characters within the limit and reports a change.</summary>
     public string text
     {
-        get => _text;
+        get => _buffer.text;
         set => SetText(value, notify: true);
     }
 
@@ -74,25 +71,21 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     /// <summary>Caret position as an index into <see cref="text"/>.</summary>
     public int caretPosition
     {
-        get => _caret;
+        get => _buffer.caret;
         set
         {
-            _caret = _anchor = Snap(value);
+            _buffer.MoveTo(value, extend: false);
             Changed(moved: true);
         }
     }
 
-    public int selectionAnchorPosition => _anchor;
+    public int selectionAnchorPosition => _buffer.anchor;
 
-    public int selectionFocusPosition => _caret;
+    public int selectionFocusPosition => _buffer.caret;
 
-    public bool hasSelection => _caret != _anchor;
+    public bool hasSelection => _buffer.hasSelection;
 
-    public string selectedText => hasSelection ? _text.Substring(SelStart, SelEnd - SelStart) : "";
-
-    private int SelStart => System.Math.Min(_caret, _anchor);
-
-    private int SelEnd => System.Math.Max(_caret, _anchor);
+    public string selectedText => _buffer.selectedText;
 
     // ---- focus ----
 
@@ -124,7 +117,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         if (_focused)
             return;
         _focused = true;
-        _caret = _anchor = _text.Length;
+        _buffer.MoveTo(_buffer.text.Length, extend: false);
         Changed(moved: true);
     }
 
@@ -133,15 +126,14 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         if (!_focused)
             return;
         _focused = false;
-        _anchor = _caret;
+        _buffer.MoveTo(_buffer.caret, extend: false);
         Changed(moved: true);
-        onEndEdit.Invoke(_text);
+        onEndEdit.Invoke(_buffer.text);
     }
 
     public void SelectAll()
     {
-        _anchor = 0;
-        _caret = _text.Length;
+        _buffer.SelectAll();
         Changed(moved: true);
     }
 
@@ -156,9 +148,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         int at = IndexAt(e.position);
         if (at < 0)
             return;
-        _caret = at;
-        if (!(Input.shift && wasFocused))
-            _anchor = at;
+        _buffer.MoveTo(at, extend: Input.shift && wasFocused);
         Changed(moved: true);
     }
 
@@ -171,7 +161,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         int at = IndexAt(e.position);
         if (at < 0)
             return;
-        _caret = at;
+        _buffer.MoveTo(at, extend: true);
         Changed(moved: true);
     }
 
@@ -181,7 +171,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             return -1;
         var layout = textComponent.layout;
         int charIndex = layout.CaretIndexAt(local);
-        return Snap(layout.SourceIndexOf(charIndex));
+        return _buffer.Snap(layout.SourceIndexOf(charIndex));
     }
 
     // ---- per frame ----
@@ -212,28 +202,27 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             if (Input.GetKeyDown(KeyCode.V) && !readOnly)
                 Replace(Input.clipboard.GetText() ?? "");
         }
+        var b = _buffer;
         if (Input.GetKeyDown(KeyCode.LeftArrow))
-            MoveTo(hasSelection && !shift ? SelStart : Previous(_caret), shift);
+            MoveTo(b.hasSelection && !shift ? b.selectionStart : b.Previous(b.caret), shift);
         if (Input.GetKeyDown(KeyCode.RightArrow))
-            MoveTo(hasSelection && !shift ? SelEnd : Next(_caret), shift);
+            MoveTo(b.hasSelection && !shift ? b.selectionEnd : b.Next(b.caret), shift);
         if (Input.GetKeyDown(KeyCode.Home))
-            MoveTo(multiLine ? LineStart(_caret) : 0, shift);
+            MoveTo(multiLine ? b.LineStart(b.caret) : 0, shift);
         if (Input.GetKeyDown(KeyCode.End))
-            MoveTo(multiLine ? LineEnd(_caret) : _text.Length, shift);
+            MoveTo(multiLine ? b.LineEnd(b.caret) : b.text.Length, shift);
         if (multiLine && Input.GetKeyDown(KeyCode.UpArrow))
             MoveTo(VerticalNeighbour(-1), shift);
         if (multiLine && Input.GetKeyDown(KeyCode.DownArrow))
             MoveTo(VerticalNeighbour(1), shift);
         if (!readOnly && Input.GetKeyDown(KeyCode.Backspace))
         {
-            if (!hasSelection)
-                _anchor = Previous(_caret);
+            b.SelectNeighbourIfEmpty(forward: false);
             Replace("");
         }
         if (!readOnly && Input.GetKeyDown(KeyCode.Delete))
         {
-            if (!hasSelection)
-                _anchor = Next(_caret);
+            b.SelectNeighbourIfEmpty(forward: true);
             Replace("");
         }
         if (Input.GetKeyDown(KeyCode.Enter))
@@ -245,7 +234,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             }
             else
             {
-                onSubmit.Invoke(_text);
+                onSubmit.Invoke(b.text);
                 DeactivateInputField();
                 return;
             }
@@ -262,175 +251,47 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
 
     private void MoveTo(int index, bool extend)
     {
-        _caret = Snap(index);
-        if (!extend)
-            _anchor = _caret;
+        _buffer.MoveTo(index, extend);
         Changed(moved: true);
     }
 
     // ---- editing ----
 
-    /// <summary>Replaces the selection (or inserts at the caret) with <paramref name="insert"/>, within the limit.</summary>
     private void Replace(string insert)
     {
-        insert = Clean(insert);
-        int start = SelStart, end = SelEnd;
-        if (characterLimit > 0 && insert.Length > 0)
-        {
-            int kept = CountChars(_text) - CountChars(_text, start, end);
-            insert = FirstChars(insert, System.Math.Max(0, characterLimit - kept));
-        }
-        if (insert.Length == 0 && start == end)
+        var result = _buffer.Replace(insert, characterLimit, multiLine);
+        if (result == TextEditBuffer.EditResult.Nothing)
             return;
-        var next = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(end));
-        _caret = _anchor = start + insert.Length;
-        if (!string.Equals(next, _text, StringComparison.Ordinal))
-        {
-            _text = next;
-            Changed(moved: true);
-            onValueChanged.Invoke(_text);
-        }
-        else
-        {
-            Changed(moved: true);
-        }
+        Changed(moved: true);
+        if (result == TextEditBuffer.EditResult.TextChanged)
+            onValueChanged.Invoke(_buffer.text);
     }
 
     private void SetText(string? value, bool notify)
     {
-        value = Clean(value ?? "");
-        if (characterLimit > 0)
-            value = FirstChars(value, characterLimit);
-        if (string.Equals(value, _text, StringComparison.Ordinal))
+        if (!_buffer.SetText(value, characterLimit, multiLine))
             return;
-        _text = value;
-        _caret = Snap(System.Math.Min(_caret, _text.Length));
-        _anchor = Snap(System.Math.Min(_anchor, _text.Length));
         Changed(moved: true);
         if (notify)
-            onValueChanged.Invoke(_text);
-    }
-
-    // Control characters are dropped; line breaks become '\n' in a multi-line field and vanish in a one-line one.
-    private string Clean(string s)
-    {
-        bool needs = false;
-        foreach (char c in s)
-        {
-            if (c < 0x20 || c == 0x7F)
-            {
-                needs = true;
-                break;
-            }
-        }
-        if (!needs)
-            return s;
-        var sb = new StringBuilder(s.Length);
-        for (int i = 0; i < s.Length; i++)
-        {
-            char c = s[i];
-            if (c == '\r')
-            {
-                if (i + 1 < s.Length && s[i + 1] == '\n')
-                    i++;
-                if (multiLine)
-                    sb.Append('\n');
-                continue;
-            }
-            if (c == '\n')
-            {
-                if (multiLine)
-                    sb.Append('\n');
-                continue;
-            }
-            if (c < 0x20 || c == 0x7F)
-                continue;
-            sb.Append(c);
-        }
-        return sb.ToString();
-    }
-
-    /// <summary>Characters (code points) in s[start..end).</summary>
-    public static int CountChars(string s, int start = 0, int end = -1)
-    {
-        if (end < 0)
-            end = s.Length;
-        int n = 0;
-        for (int i = start; i < end; i++)
-        {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
-                i++;
-            n++;
-        }
-        return n;
-    }
-
-    /// <summary>The first <paramref name="count"/> characters of s, never splitting a surrogate pair.</summary>
-    public static string FirstChars(string s, int count)
-    {
-        int i = 0, n = 0;
-        while (i < s.Length && n < count)
-        {
-            i += char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
-            n++;
-        }
-        return i >= s.Length ? s : s.Substring(0, i);
-    }
-
-    // A position never sits inside a surrogate pair.
-    private int Snap(int index)
-    {
-        index = System.Math.Clamp(index, 0, _text.Length);
-        if (index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]))
-            index--;
-        return index;
-    }
-
-    private int Previous(int index)
-    {
-        if (index <= 0)
-            return 0;
-        index--;
-        if (index > 0 && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]))
-            index--;
-        return index;
-    }
-
-    private int Next(int index)
-    {
-        if (index >= _text.Length)
-            return _text.Length;
-        return index + (char.IsHighSurrogate(_text[index]) && index + 1 < _text.Length && char.IsLowSurrogate(_text[index + 1]) ? 2 : 1);
-    }
-
-    private int LineStart(int index)
-    {
-        int i = _text.LastIndexOf('\n', System.Math.Max(0, index - 1));
-        return index == 0 ? 0 : i < 0 ? 0 : i + 1;
-    }
-
-    private int LineEnd(int index)
-    {
-        int i = _text.IndexOf('\n', index);
-        return i < 0 ? _text.Length : i;
+            onValueChanged.Invoke(_buffer.text);
     }
 
     private int VerticalNeighbour(int direction)
     {
         if (textComponent == null)
-            return _caret;
+            return _buffer.caret;
         var layout = textComponent.layout;
-        int ci = layout.CharIndexOfSource(_caret);
+        int ci = layout.CharIndexOfSource(_buffer.caret);
         int line = layout.LineOfCaret(ci);
         var lines = layout.lines;
         int target = line + direction;
         if (line < 0 || target < 0)
             return 0;
         if (target >= lines.Length)
-            return _text.Length;
+            return _buffer.text.Length;
         float x = layout.CaretX(ci);
         float y = (lines[target].top + lines[target].bottom) * 0.5f;
-        return Snap(layout.SourceIndexOf(layout.CaretIndexAt(new Vector2(x, y))));
+        return _buffer.Snap(layout.SourceIndexOf(layout.CaretIndexAt(new Vector2(x, y))));
     }
 
     // ---- display ----
@@ -446,7 +307,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     {
         if (placeholder != null)
         {
-            bool show = _text.Length == 0;
+            bool show = _buffer.text.Length == 0;
             if (placeholder.enabled != show)
                 placeholder.enabled = show;
         }
@@ -454,7 +315,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             return;
         textComponent.richText = false;
         textComponent.wrap = multiLine;
-        textComponent.text = _text;
+        textComponent.text = _buffer.text;
         KeepCaretInView();
     }
 
@@ -463,7 +324,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         var label = textComponent!;
         var layout = label.layout;
         var box = layout.box;
-        int ci = layout.CharIndexOfSource(_caret);
+        int ci = layout.CharIndexOfSource(_buffer.caret);
         if (!multiLine)
         {
             float caretX = layout.CaretX(ci);
@@ -530,7 +391,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         var layout = textComponent.layout;
         if (hasSelection)
         {
-            int a = layout.CharIndexOfSource(SelStart), b = layout.CharIndexOfSource(SelEnd);
+            int a = layout.CharIndexOfSource(_buffer.selectionStart), b = layout.CharIndexOfSource(_buffer.selectionEnd);
             var lines = layout.lines;
             var c = selectionColor;
             c.a *= alpha;
@@ -551,7 +412,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         }
         if (CaretVisible)
         {
-            int ci = layout.CharIndexOfSource(_caret);
+            int ci = layout.CharIndexOfSource(_buffer.caret);
             float x = layout.CaretX(ci);
             var (top, bottom) = layout.CaretLineSpan(ci);
             float inset = (top - bottom) * 0.1f;

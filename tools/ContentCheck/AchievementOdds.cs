@@ -4,9 +4,9 @@ namespace Lunhui.ContentCheck;
 
 /// <summary>
 /// How many runs an achievement takes, estimated from seeded runs: for a single-run achievement the
-/// share of a mode's runs that complete it, for a multi-run one the mean number of runs (taking turns
-/// over the modes that hold its pairs) until every pair has been met, found by replaying the sampled
-/// runs in random order.
+/// share of a mode's runs that complete it, for a multi-run one the mean number of runs until every
+/// pair has been met, found by replaying the sampled runs in random order (taking turns over the
+/// modes whose runs meet all its pairs, or, when no mode does, over those that meet any).
 /// </summary>
 public static class AchievementOdds
 {
@@ -52,7 +52,9 @@ public static class AchievementOdds
                     figures + (expected > ExpectedRunsLimit ? "，超过" + ExpectedRunsLimit + "局" : ""));
                 continue;
             }
-            var taking = samples.Where(s => pairsOf[s].Any(p => need.Any(p.Contains))).ToList();
+            // A mode whose runs meet every pair is played alone; otherwise the modes share the collection.
+            var whole = samples.Where(s => need.All(n => pairsOf[s].Any(p => p.Contains(n)))).ToList();
+            var taking = whole.Count > 0 ? whole : samples.Where(s => pairsOf[s].Any(p => need.Any(p.Contains))).ToList();
             var never = need.Where(n => !taking.Any(s => pairsOf[s].Any(p => p.Contains(n)))).ToList();
             if (never.Count > 0 || taking.Count == 0)
             {

@@ -114,8 +114,6 @@ public class AnimatorCTR : BaseNode
         return 1f;
     }
 
-    internal static void ResetSpeedsForTests() => s_groupSpeeds.Clear();
-
     protected override void Awake() => ApplyGroupSpeed();
 
     protected override void Update() => ApplyGroupSpeed();

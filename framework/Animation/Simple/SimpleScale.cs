@@ -13,11 +13,15 @@ public class SimpleScale : SimpleAnim
     public Action? callback;
 
     private bool _running;
+    private bool _playRequested;
 
     public override bool isPlaying => _running;
 
+    // A Play made before the start hook (in the frame the component was added) is kept.
     protected override void Start()
     {
+        if (_playRequested)
+            return;
         node.localScale = start;
         timeCount = 0f;
         _running = bRunAwake;
@@ -28,6 +32,7 @@ public class SimpleScale : SimpleAnim
         this.callback = callback;
         timeCount = 0f;
         _running = true;
+        _playRequested = true;
     }
 
     protected override void PlayByTestFlag() => Play(callback);

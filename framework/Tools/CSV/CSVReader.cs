@@ -94,9 +94,13 @@ public class CSVReader
     /// <summary>Whether a name's first folder is exactly "Assets".</summary>
     static bool IsAssetName(string fileName) => fileName.Split('\\')[0] == "Assets";
 
-    /// <summary>The data folder followed by the name with every "Assets" removed.</summary>
-    static string AssetPath(string fileName) =>
-        (AppPaths.dataPath + fileName.Replace("Assets", "")).Replace('\\', Path.DirectorySeparatorChar);
+    /// <summary>The data folder joined with the name's folders and file after its leading "Assets".</summary>
+    static string AssetPath(string fileName)
+    {
+        var pieces = fileName.Split('\\');
+        pieces[0] = AppPaths.dataPath.TrimEnd(Path.DirectorySeparatorChar);
+        return string.Join(Path.DirectorySeparatorChar, pieces);
+    }
 
     /// <summary>1-based source line on which row <paramref name="row"/> begins (0 when unknown).</summary>
     public int LineOfRow(int row) => row >= 0 && row < rowLines.Count ? rowLines[row] : 0;

@@ -3,8 +3,8 @@ using Lunhui.Platform;
 
 namespace Lunhui.Game;
 
-/// <summary>The home screen's wheel: cut once into its words, then turning slowly by itself.</summary>
-public class HomeWheel : BaseNode
+/// <summary>The home screen's wheel: cut once into its words, then turning slowly by itself on the animation time base.</summary>
+public class HomeWheel : BaseAnimation
 {
     public TurntableController? controller;
     public Node? disc;
@@ -34,6 +34,6 @@ public class HomeWheel : BaseNode
     protected override void Update()
     {
         if (disc != null)
-            disc.localRotation = (disc.localRotation + idleSpeed * Time.deltaTime) % 360f;
+            disc.localRotation = (disc.localRotation + idleSpeed * DeltaTime) % 360f;
     }
 }

@@ -57,7 +57,7 @@ public class TextAsset_Achievement : BaseTextAsset
     {
         var report = new TextAssetLoadReport(CommonStoryTableLoader.ShortName(filePath));
         loadReports.Add(report);
-        var reader = new CSVReader(filePath);
+        var reader = TablePreload.TakeReader(filePath) ?? new CSVReader(filePath);
         AddRows(reader, bSingleGameAchievement_or_not, report);
         report.WriteToLog();
     }

@@ -50,7 +50,10 @@ public static class CommonStoryTableLoader
     /// that names the unavailable mode table when it cannot be used.</summary>
     public static TextItem_CommonStory? LoadAndLog(string filePath, out TextAssetLoadReport report)
     {
-        var table = Load(filePath, out report);
+        var table = TablePreload.TryTakeStory(filePath, out var preloaded, out var preloadedReport)
+            ? preloaded
+            : Load(filePath, out preloadedReport);
+        report = preloadedReport!;
         report.WriteToLog();
         if (table == null)
         {

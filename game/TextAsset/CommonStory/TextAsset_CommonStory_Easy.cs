@@ -1,43 +1,15 @@
-using Lunhui.Platform;
-using Lunhui.Framework;
-
 namespace Lunhui.Game;
 
 /// <summary>The story table of the Common mode.</summary>
-public class TextAsset_CommonStory_Easy : BaseTextAsset
+public class TextAsset_CommonStory_Easy : CommonStoryTextAsset<TextAsset_CommonStory_Easy>
 {
-    static TextAsset_CommonStory_Easy() => ResetRegistry.Register(() => instance = null);
-
-    public static TextAsset_CommonStory_Easy? instance;
-
     public const string filePath_easy = "Assets\\Text\\Editor\\Classic\\common.csv";
 
-    public TextItem_CommonStory? commonStory_easy;
+    public override string filePath => filePath_easy;
 
-    /// <summary>What the last load found; none before the first load.</summary>
-    public TextAssetLoadReport? loadReport;
-
-    /// <summary>Whether the table loaded and the mode can be played.</summary>
-    public bool isAvailable => commonStory_easy != null;
-
-    /// <summary>Publishes the table and reads it from its CSV file on first use.</summary>
-    public override void Init()
+    public TextItem_CommonStory? commonStory_easy
     {
-        instance = this;
-        if (loadReport == null)
-        {
-            InitData();
-        }
-    }
-
-    public override void InitData()
-    {
-        commonStory_easy = InitData(filePath_easy);
-    }
-
-    /// <summary>Reads a story table; a table that cannot be used is reported to the log and gives none.</summary>
-    public TextItem_CommonStory? InitData(string filePath)
-    {
-        return CommonStoryTableLoader.LoadAndLog(filePath, out loadReport);
+        get => table;
+        set => table = value;
     }
 }

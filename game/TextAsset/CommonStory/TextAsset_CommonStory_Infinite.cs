@@ -1,43 +1,15 @@
-using Lunhui.Platform;
-using Lunhui.Framework;
-
 namespace Lunhui.Game;
 
 /// <summary>The story table of the Infinite mode.</summary>
-public class TextAsset_CommonStory_Infinite : BaseTextAsset
+public class TextAsset_CommonStory_Infinite : CommonStoryTextAsset<TextAsset_CommonStory_Infinite>
 {
-    static TextAsset_CommonStory_Infinite() => ResetRegistry.Register(() => instance = null);
-
-    public static TextAsset_CommonStory_Infinite? instance;
-
     public const string filePath_infinite = "Assets\\Text\\Editor\\Classic\\infinite.csv";
 
-    public TextItem_CommonStory? commonStory_infinite;
+    public override string filePath => filePath_infinite;
 
-    /// <summary>What the last load found; none before the first load.</summary>
-    public TextAssetLoadReport? loadReport;
-
-    /// <summary>Whether the table loaded and the mode can be played.</summary>
-    public bool isAvailable => commonStory_infinite != null;
-
-    /// <summary>Publishes the table and reads it from its CSV file on first use.</summary>
-    public override void Init()
+    public TextItem_CommonStory? commonStory_infinite
     {
-        instance = this;
-        if (loadReport == null)
-        {
-            InitData();
-        }
-    }
-
-    public override void InitData()
-    {
-        commonStory_infinite = InitData(filePath_infinite);
-    }
-
-    /// <summary>Reads a story table; a table that cannot be used is reported to the log and gives none.</summary>
-    public TextItem_CommonStory? InitData(string filePath)
-    {
-        return CommonStoryTableLoader.LoadAndLog(filePath, out loadReport);
+        get => table;
+        set => table = value;
     }
 }

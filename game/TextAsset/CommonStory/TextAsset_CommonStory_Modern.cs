@@ -1,43 +1,15 @@
-using Lunhui.Platform;
-using Lunhui.Framework;
-
 namespace Lunhui.Game;
 
 /// <summary>The story table of the Modern mode.</summary>
-public class TextAsset_CommonStory_Modern : BaseTextAsset
+public class TextAsset_CommonStory_Modern : CommonStoryTextAsset<TextAsset_CommonStory_Modern>
 {
-    static TextAsset_CommonStory_Modern() => ResetRegistry.Register(() => instance = null);
-
-    public static TextAsset_CommonStory_Modern? instance;
-
     public const string filePath_modern = "Assets\\Text\\Editor\\Classic\\modern.csv";
 
-    public TextItem_CommonStory? commonStory_modern;
+    public override string filePath => filePath_modern;
 
-    /// <summary>What the last load found; none before the first load.</summary>
-    public TextAssetLoadReport? loadReport;
-
-    /// <summary>Whether the table loaded and the mode can be played.</summary>
-    public bool isAvailable => commonStory_modern != null;
-
-    /// <summary>Publishes the table and reads it from its CSV file on first use.</summary>
-    public override void Init()
+    public TextItem_CommonStory? commonStory_modern
     {
-        instance = this;
-        if (loadReport == null)
-        {
-            InitData();
-        }
-    }
-
-    public override void InitData()
-    {
-        commonStory_modern = InitData(filePath_modern);
-    }
-
-    /// <summary>Reads a story table; a table that cannot be used is reported to the log and gives none.</summary>
-    public TextItem_CommonStory? InitData(string filePath)
-    {
-        return CommonStoryTableLoader.LoadAndLog(filePath, out loadReport);
+        get => table;
+        set => table = value;
     }
 }

@@ -15,31 +15,63 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _firstFrame = true;
+    private readonly int _requestedWidth, _requestedHeight;
+    private readonly string _title;
+    private readonly bool _multisample;
+    private readonly RaylibRenderer _renderer = new();
+    private volatile bool _open;
 
     /// <param name="multisample">
     /// Ask for 4× multisampling. Off by default: meshes draw their own smoothing fringe and the
     /// sector shader smooths its edges, so multisampling only costs fill rate and start-up time.
     /// </param>
     public RaylibBackend(int width, int height, string title, bool multisample = false)
+        : this(width, height, title, multisample, openNow: true)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+    }
+
+    private RaylibBackend(int width, int height, string title, bool multisample, bool openNow)
+    {
+        _requestedWidth = width;
+        _requestedHeight = height;
+        _title = title;
+        _multisample = multisample;
+        clipboard = new RaylibClipboard();
+        if (openNow)
+            OpenWindow();
+    }
+
+    /// <summary>
+    /// A backend whose window opens only when <see cref="OpenWindow"/> is called. Until then it
+    /// reports the requested size and draws nothing, so the scene can be built on another thread
+    /// while the main thread opens the window.
+    /// </summary>
+    public static RaylibBackend Deferred(int width, int height, string title, bool multisample = false) =>
+        new(width, height, title, multisample, openNow: false);
+
+    /// <summary>Opens the window and its GL context; call it on the thread that will run the frames.</summary>
+    public void OpenWindow()
+    {
+        if (_open)
+            return;
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
-        if (multisample)
+        if (_multisample)
             flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(width, height, title);
+        Rl.InitWindow(_requestedWidth, _requestedHeight, _title);
         Rl.SetWindowMinSize(270, 480);
         Rl.SetExitKey(RlKey.Null);
-        renderer = new RaylibRenderer();
-        clipboard = new RaylibClipboard();
+        _renderer.InitGpu();
+        _open = true;
     }
 
     public bool hasWindow => true;
-    public int screenWidth => Rl.GetScreenWidth();
-    public int screenHeight => Rl.GetScreenHeight();
-    public IRenderer renderer { get; }
+    public int screenWidth => _open ? Rl.GetScreenWidth() : _requestedWidth;
+    public int screenHeight => _open ? Rl.GetScreenHeight() : _requestedHeight;
+    public IRenderer renderer => _renderer;
     public IClipboard clipboard { get; }
-    public bool closeRequested => Rl.WindowShouldClose();
+    public bool closeRequested => _open && Rl.WindowShouldClose();
 
     /// <summary>The sound card, opened on first use; silent when it cannot be opened.</summary>
     public IAudioDevice audio => RaylibAudio.TryOpen() ?? AudioDevice.silent;
@@ -128,7 +160,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Dispose()
     {
-        ((RaylibRenderer)renderer).Dispose();
+        if (!_open)
+            return;
+        _renderer.Dispose();
         Rl.CloseWindow();
     }
 

@@ -50,15 +50,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<Texture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Shader, Program?> _programs = new(ReferenceEqualityComparer.Instance);
     private readonly GpuVertex[] _vertices = GC.AllocateArray<GpuVertex>(Capacity, pinned: true);
-    private readonly Program _defaultProgram;
-    private readonly uint _vao, _vbo;
+    private Program _defaultProgram = null!;
+    private uint _vao, _vbo;
+    private readonly List<Shader> _toPrepare = new();
     private byte[] _convert = Array.Empty<byte>();
 
     private int _width, _height;
     private Rect? _clip;
     private int _count, _runStart;
     private uint _runTexture;
-    private Program _runProgram;
+    private Program _runProgram = null!;
     private Texture2D? _lastTexture;
     private Uploaded? _lastUploaded;
     private Texture2D? _fillTexture;
@@ -76,6 +77,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer()
     {
         _white.pixels.AsSpan().Fill(255);
+    }
+
+    /// <summary>Makes the GL objects; needs the window's context, on the thread that draws.</summary>
+    public void InitGpu()
+    {
         _defaultProgram = Prepare(new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
         _runProgram = _defaultProgram;
         _vao = Rlgl.LoadVertexArray();
@@ -93,6 +99,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
     {
+        PreparePending();
         _width = screenWidth;
         _height = screenHeight;
         Rl.BeginDrawing();
@@ -352,8 +359,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return result;
     }
 
-    /// <summary>Compiles a shader ahead of its first use, so that the first frame that shows it does not wait.</summary>
-    public void Precompile(Shader shader) => ProgramFor(shader);
+    // May be called from the thread that builds the scene: the compile waits for the next frame's start.
+    public void Prepare(Shader shader)
+    {
+        lock (_toPrepare)
+            _toPrepare.Add(shader);
+    }
+
+    private void PreparePending()
+    {
+        lock (_toPrepare)
+        {
+            foreach (var shader in _toPrepare)
+                ProgramFor(shader);
+            _toPrepare.Clear();
+        }
+    }
 
     // Values that stay the same for the life of the program: full diffuse colour, texture unit 0.
     private static Program Prepare(Raylib_cs.Shader gpu)
@@ -477,7 +498,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private RlTexture Upload(Texture2D texture)
     {
-        texture.TakeChangedRegion(out _, out _, out _, out _);
+        if (texture.format == TextureFormat.Alpha8 && texture.TakeChangedRegion(out int x, out int y, out int w, out int h))
+        {
+            // A coverage texture with marked parts (an atlas page): only those parts go up. Nothing
+            // outside them is ever sampled, since every glyph cell carries its own transparent border.
+            var empty = Rlgl.LoadTexture(null, texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayAlpha, 1);
+            var made = new RlTexture
+            {
+                Id = empty, Width = texture.width, Height = texture.height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            };
+            Rl.SetTextureFilter(made, texture.smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+            var part = Converted(texture, x, y, w, h);
+            fixed (byte* p = part)
+                Rl.UpdateTextureRec(made, new Raylib_cs.Rectangle(x, y, w, h), p);
+            return made;
+        }
         var data = Converted(texture, 0, 0, texture.width, texture.height);
         fixed (byte* p = data)
         {
@@ -517,21 +553,25 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (_convert.Length < w * h * outBpp)
             _convert = new byte[w * h * outBpp];
         var src = texture.pixels;
-        for (int row = 0; row < h; row++)
+        if (bpp == 1)
         {
-            int s0 = ((y + row) * texture.width + x) * bpp;
-            int d0 = row * w * outBpp;
-            if (bpp == 4)
+            // (white, 0) everywhere first: most of a fresh atlas page is empty, and empty rows are
+            // found with one vectorised scan instead of a loop over every pixel.
+            var pairs = MemoryMarshal.Cast<byte, ushort>(_convert.AsSpan(0, w * h * 2));
+            pairs.Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            for (int row = 0; row < h; row++)
             {
-                Buffer.BlockCopy(src, s0, _convert, d0, w * 4);
-                continue;
+                int s0 = (y + row) * texture.width + x;
+                if (src.AsSpan(s0, w).IndexOfAnyExcept((byte)0) < 0)
+                    continue;
+                int d0 = row * w * 2;
+                for (int i = 0; i < w; i++)
+                    _convert[d0 + i * 2 + 1] = src[s0 + i];
             }
-            for (int i = 0; i < w; i++)
-            {
-                _convert[d0 + i * 2] = 255;
-                _convert[d0 + i * 2 + 1] = src[s0 + i];
-            }
+            return _convert;
         }
+        for (int row = 0; row < h; row++)
+            Buffer.BlockCopy(src, ((y + row) * texture.width + x) * 4, _convert, row * w * 4, w * 4);
         return _convert;
     }
 

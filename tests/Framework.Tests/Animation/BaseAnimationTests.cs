@@ -14,13 +14,7 @@ public sealed class BaseAnimationTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public BaseAnimationTests() => BaseAnimation.ResetSpeedsForTests();
-
-    public void Dispose()
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private Probe Add(Group group, float speedRate = 1f)
     {

@@ -8,8 +8,6 @@ public sealed class ScaleAndRotateTweenTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public ScaleAndRotateTweenTests() => BaseAnimation.ResetSpeedsForTests();
-
     public void Dispose() => _host.Dispose();
 
     private void RunToRest(AnimMSR tween)

@@ -9,13 +9,7 @@ public sealed class TweenTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly List<string> _events = new();
 
-    public TweenTests() => BaseAnimation.ResetSpeedsForTests();
-
-    public void Dispose()
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private T Add<T>(Vector3 start, Vector3 end, float duration = 0.1f) where T : AnimMove, new()
     {

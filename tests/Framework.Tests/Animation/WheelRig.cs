@@ -24,7 +24,6 @@ public sealed class WheelRig : IDisposable
 
     public WheelRig(bool free = false)
     {
-        BaseAnimation.ResetSpeedsForTests();
         DebugLog.writeToStandardError = false;
         root = Node.Create("Turntable", host.canvas);
         root.sizeDelta = new Vector2(900, 900);
@@ -71,9 +70,5 @@ public sealed class WheelRig : IDisposable
         return d > 180f ? d - 360f : d;
     }
 
-    public void Dispose()
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

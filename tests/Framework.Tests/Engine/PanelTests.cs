@@ -147,6 +147,19 @@ public class PanelTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_that_leaves_the_window_and_ends_there_hides_the_joystick()
+    {
+        var (stick, _, reported) = Joystick();
+        _f.host.Press(ScreenOfPanelPoint(Vector2.Zero));
+        _f.host.MoveTo(ScreenOfPanelPoint(new Vector2(0, 40)));
+        _f.host.MoveTo(new Vector2(-30, 500));
+        Assert.True(stick.MoveNormalized.X < -0.9f, "pointing left: " + stick.MoveNormalized);
+        _f.host.Release(new Vector2(-30, 500));
+        Assert.False(stick.node.activeSelf);
+        Assert.Equal(Vector2.Zero, reported[^1]);
+    }
+
+    [Fact]
     public void A_second_finger_on_the_joystick_panel_moves_nothing()
     {
         var (stick, _, reported) = Joystick();

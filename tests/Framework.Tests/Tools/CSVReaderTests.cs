@@ -141,10 +141,11 @@ public class CSVFileTests : IDisposable
 
     [Theory]
     [InlineData("Assets\\Text\\Editor\\t.csv", "Text/Editor/t.csv")]
-    // Every later "Assets" of the name goes too.
-    [InlineData("Assets\\Text\\EditorAssets\\t.csv", "Text/Editor/t.csv")]
+    // Only the leading folder stands for the data folder: a later "Assets" in a name is kept.
+    [InlineData("Assets\\Text\\EditorAssets\\t.csv", "Text/EditorAssets/t.csv")]
     public void Asset_names_resolve_against_the_data_folder(string name, string relative)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, relative))!);
         File.WriteAllText(Path.Combine(folder, relative), "x", new UTF8Encoding(true));
         Assert.Equal(Path.Combine(folder, relative), CSVReader.ResolvePath(name));
     }

@@ -30,4 +30,21 @@ public class HomeLayerTests
         host.Step(30);
         Assert.Equal(1f, button.node.localScale.X, 3);
     }
+
+    // One second of frames at each universal animation speed: the wheel turns by speed × 6°.
+    [Theory]
+    [InlineData(1f, 6f)]
+    [InlineData(2f, 12f)]
+    [InlineData(0f, 0f)]
+    public void The_home_wheel_turns_on_the_animation_time_base(float universalSpeed, float degrees)
+    {
+        using var host = new HeadlessHost();
+        var scene = MainSceneBuilder.Build(host.engine);
+        host.Step();
+        var wheel = scene.layers.GetComponentInChildren<HomeWheel>()!;
+        BaseAnimation.SetUniversalSpeed(universalSpeed);
+        float start = wheel.disc!.localRotation;
+        host.Step(120);
+        Assert.Equal(degrees, wheel.disc.localRotation - start, 2);
+    }
 }

@@ -141,3 +141,40 @@ public class RaylibWindowTests
         Assert.Equal(uploads + 1, renderer.materialUploads);
     }
 }
+
+public class DeferredWindowTests
+{
+    [Fact]
+    public void A_deferred_window_reports_the_asked_size_and_opens_nothing_until_told()
+    {
+        var backend = RaylibBackend.Deferred(480, 800, "deferred");
+        Assert.Equal((480, 800), (backend.screenWidth, backend.screenHeight));
+        Assert.False(backend.closeRequested);
+        Assert.NotNull(backend.renderer);
+        // Closing a window that never opened touches no native state.
+        backend.Dispose();
+    }
+
+    [Fact]
+    public void Warming_up_drawing_rasterises_the_glyphs_of_shown_labels_without_drawing_a_frame()
+    {
+        using var host = new HeadlessHost();
+        var shown = Node.Create("shown", host.canvas);
+        shown.sizeDelta = new Vector2(600, 200);
+        var label = shown.AddComponent<Label>();
+        // An unusual size, so that no other test has put these glyphs in the shared atlas.
+        label.fontSize = 301f;
+        label.text = "鳕鳟鲱鲭鲈";
+        var hidden = Node.Create("hidden", host.canvas);
+        hidden.sizeDelta = new Vector2(600, 200);
+        var hiddenLabel = hidden.AddComponent<Label>();
+        hiddenLabel.fontSize = 301f;
+        hiddenLabel.text = "鲤鲫鳙鲢鳜";
+        hidden.SetActive(false);
+        int before = label.atlas.glyphCount;
+        host.engine.WarmUpDrawing();
+        var renderer = (NullRenderer)host.backend.renderer;
+        Assert.Equal(0, renderer.framesDrawn);
+        Assert.Equal(before + 5, label.atlas.glyphCount);
+    }
+}

@@ -40,13 +40,9 @@ public partial class BaseButton : BaseNode,
     protected bool interactable = true;
     public Color originalButtonColor = Color.white;
 
-    protected bool bPress_LongPress;
-    protected float longPressCount;
-    protected bool bLongPressActionExecuted;
     public bool bEnableLongPress;
     public float longPressThreshold = 3f;
     public bool bLongPressCancelClick;
-    protected bool bLongPressActionExecuted_before_click;
     public UIEvent onLongPress = new();
 
     public Button_Interact_Anim interactAnimType = Button_Interact_Anim.Scale;
@@ -73,9 +69,17 @@ public partial class BaseButton : BaseNode,
     public UIEvent onEnter = new();
     public UIEvent onExit = new();
 
-    protected bool bPress;
-    protected Vector2 pressPos;
-    protected Vector2 touchPos;
+    [NonSerialized] private readonly ButtonPressGesture _gesture = new();
+
+    /// <summary>Whether a press that the event mode keeps is down.</summary>
+    protected bool bPress => _gesture.pressed;
+
+    /// <summary>Where the pointer last was, in this node's coordinates.</summary>
+    protected Vector2 touchPos
+    {
+        get => _gesture.touchPos;
+        set => _gesture.touchPos = value;
+    }
 
     private MImage? component_mImage;
 
@@ -92,12 +96,8 @@ public partial class BaseButton : BaseNode,
 
     protected override void Update()
     {
-        if (bPress_LongPress && bEnableLongPress && !bLongPressActionExecuted)
-        {
-            longPressCount += Time.deltaTime;
-            if (longPressCount >= longPressThreshold)
-                ExecuteLongPress();
-        }
+        if (_gesture.TickLongPress(bEnableLongPress, longPressThreshold, Time.deltaTime))
+            ExecuteLongPress();
     }
 
     // ---- properties and binding ----
@@ -132,19 +132,11 @@ public partial class BaseButton : BaseNode,
 
     public MImage? mImage => component_mImage ??= node.GetComponent<MImage>();
 
-    public void SetClickEvent(Action? callback)
-    {
-        onClick.RemoveAllListeners();
-        onClick.AddListener(callback);
-    }
+    public void SetClickEvent(Action? callback) => Replace(onClick, callback);
 
     public void ClearClickEvent() => onClick.RemoveAllListeners();
 
-    public void SetLongPressEvent(Action? callback)
-    {
-        onLongPress.RemoveAllListeners();
-        onLongPress.AddListener(callback);
-    }
+    public void SetLongPressEvent(Action? callback) => Replace(onLongPress, callback);
 
     public void ClearLongPressEvent() => onLongPress.RemoveAllListeners();
 
@@ -155,7 +147,7 @@ public partial class BaseButton : BaseNode,
     public void SetEnterEvent(Action callback) => Replace(onEnter, callback);
     public void SetExitEvent(Action callback) => Replace(onExit, callback);
 
-    protected static void Replace(UIEvent e, Action? callback)
+    protected internal static void Replace(UIEvent e, Action? callback)
     {
         e.RemoveAllListeners();
         e.AddListener(callback);
@@ -182,42 +174,18 @@ public partial class BaseButton : BaseNode,
 
     // ---- long press ----
 
-    public void ResetLongPressCount()
-    {
-        longPressCount = 0;
-        bLongPressActionExecuted = false;
-    }
+    public void ResetLongPressCount() => _gesture.ResetLongPressCount();
 
     public void ExecuteLongPress()
     {
-        if (!bEnableLongPress || bLongPressActionExecuted)
-            return;
-        onLongPress.Invoke();
-        if (bPressTipsShowedByLongPress)
+        if (_gesture.ExecuteLongPress(bEnableLongPress, onLongPress) && bPressTipsShowedByLongPress)
             ShowPressTips = true;
-        bLongPressActionExecuted = true;
-        bLongPressActionExecuted_before_click = true;
-    }
-
-    private void StopLongPressTiming()
-    {
-        longPressCount = 0;
-        bLongPressActionExecuted = false;
-        bPress_LongPress = false;
     }
 
     // ---- combined nodes ----
 
-    public void RefreshCombinedNodes(State_Name state)
-    {
-        var tint = state switch
-        {
-            State_Name.Pressed => colors.pressedColor,
-            State_Name.Disabled => colors.disabledColor,
-            _ => colors.normalColor,
-        };
-        CombinedNodeTint.Apply(combinedNodes, ref combinedNodeColors, tint);
-    }
+    public void RefreshCombinedNodes(State_Name state) =>
+        CombinedNodeTint.Apply(combinedNodes, ref combinedNodeColors, CombinedNodeTint.TintOf(colors, (int)state));
 
     // ---- pointer handling ----
 
@@ -227,7 +195,7 @@ public partial class BaseButton : BaseNode,
     private bool Guard(PointerEventData e) => interactable && PassesMultiTouchGuard(e);
 
     /// <summary>A screen position in this node's own coordinates, through the main controller's event camera.</summary>
-    protected Vector2 LocalPosition(PointerEventData e) => PositionTransform.Screen2Rect(e.position, node, EventCameraOrMain());
+    protected Vector2 LocalPosition(PointerEventData e) => ButtonPressGesture.Local(node, e);
 
     internal static Camera? EventCameraOrMain()
     {
@@ -244,26 +212,15 @@ public partial class BaseButton : BaseNode,
         if (isUsingScaleAnim)
             SetScale(pressScaleRatio);
         RefreshCombinedNodes(State_Name.Pressed);
-        bPress_LongPress = true;
-        bLongPressActionExecuted_before_click = false;
         if (!bPressTipsShowedByLongPress)
             ShowPressTips = true;
-        if (buttonEventMode == Button_Event_Mode.Default)
-            return;
-        bPress = true;
-        pressPos = touchPos = LocalPosition(e);
-        onPress.Invoke();
+        _gesture.Down(node, e, buttonEventMode, onPress);
     }
 
     public virtual void OnPointerMove(PointerEventData e)
     {
-        if (!Guard(e) || !bPress)
-            return;
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onMove.Invoke();
-        else if (buttonEventMode == Button_Event_Mode.PressAndRelease && Vector2.Distance(pressPos, touchPos) > ReleaseDistance)
-            onRelease.Invoke();
+        if (Guard(e))
+            _gesture.Move(node, e, buttonEventMode, onMove, onRelease);
     }
 
     public virtual void OnPointerUp(PointerEventData e)
@@ -274,15 +231,7 @@ public partial class BaseButton : BaseNode,
             SetScale(1f);
         RefreshCombinedNodes(State_Name.Normal);
         ShowPressTips = false;
-        StopLongPressTiming();
-        if (!bPress)
-            return;
-        bPress = false;
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onUp.Invoke();
-        else if (buttonEventMode == Button_Event_Mode.PressAndRelease)
-            onRelease.Invoke();
+        _gesture.Up(node, e, buttonEventMode, onUp, onRelease);
     }
 
     public virtual void OnPointerClick(PointerEventData e)
@@ -291,7 +240,7 @@ public partial class BaseButton : BaseNode,
             return;
         if (isUsingScaleAnim)
             SetScale(1f);
-        if (!(bEnableLongPress && bLongPressActionExecuted_before_click && bLongPressCancelClick))
+        if (!_gesture.LongPressCancelsClick(bEnableLongPress, bLongPressCancelClick))
             onClick.Invoke();
         RefreshCombinedNodes(State_Name.Normal);
     }
@@ -302,9 +251,7 @@ public partial class BaseButton : BaseNode,
             return;
         if (isUsingScaleAnim)
             SetScale(enterScaleRatio);
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onEnter.Invoke();
+        _gesture.Enter(node, e, buttonEventMode, onEnter);
     }
 
     public virtual void OnPointerExit(PointerEventData e)
@@ -315,17 +262,6 @@ public partial class BaseButton : BaseNode,
             SetScale(1f);
         RefreshCombinedNodes(State_Name.Normal);
         ShowPressTips = false;
-        StopLongPressTiming();
-        if (!bEnableDrag)
-        {
-            if (!bPress)
-                return;
-            bPress = false;
-            if (buttonEventMode == Button_Event_Mode.PressAndRelease)
-                onRelease.Invoke();
-        }
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onExit.Invoke();
+        _gesture.Exit(node, e, buttonEventMode, bEnableDrag, onExit, onRelease);
     }
 }

@@ -30,13 +30,9 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
     /// <summary>When false only pointer id 0 is handled. Nothing in the game sets it.</summary>
     public static bool bEnableMultiTouch;
 
-    protected bool bPress_LongPress;
-    protected float longPressCount;
-    protected bool bLongPressActionExecuted;
     public bool bEnableLongPress;
     public float longPressThreshold = 3f;
     public bool bLongPressCancelClick;
-    protected bool bLongPressActionExecuted_before_click;
     public UIEvent onLongPress = new();
 
     public bool bUseScaleAnim;
@@ -59,21 +55,15 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
     public UIEvent onEnter = new();
     public UIEvent onExit = new();
 
-    protected bool bPress;
-    protected Vector2 pressPos;
-    protected Vector2 touchPos;
+    [NonSerialized] private readonly ButtonPressGesture _gesture = new();
 
     protected override void Start() => ResetLongPressCount();
 
     protected override void Update()
     {
         base.Update();
-        if (bPress_LongPress && bEnableLongPress && !bLongPressActionExecuted)
-        {
-            longPressCount += Time.deltaTime;
-            if (longPressCount >= longPressThreshold)
-                ExecuteLongPress();
-        }
+        if (_gesture.TickLongPress(bEnableLongPress, longPressThreshold, Time.deltaTime))
+            ExecuteLongPress();
     }
 
     public bool ShowPressTips
@@ -81,7 +71,7 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
         set => pressTips?.SetActive(value);
     }
 
-    public Vector2 TouchPosition => touchPos;
+    public Vector2 TouchPosition => _gesture.touchPos;
 
     public UIEvent OnPress => onPress;
     public UIEvent OnRelease => onRelease;
@@ -90,61 +80,30 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
     public UIEvent OnEnter => onEnter;
     public UIEvent OnExit => onExit;
 
-    public void SetClickEvent(Action? callback)
-    {
-        onClick.RemoveAllListeners();
-        onClick.AddListener(callback);
-    }
+    public void SetClickEvent(Action? callback) => BaseButton.Replace(onClick, callback);
 
-    public void SetLongPressEvent(Action? callback)
-    {
-        onLongPress.RemoveAllListeners();
-        onLongPress.AddListener(callback);
-    }
+    public void SetLongPressEvent(Action? callback) => BaseButton.Replace(onLongPress, callback);
 
-    public void ResetLongPressCount()
-    {
-        longPressCount = 0;
-        bLongPressActionExecuted = false;
-    }
+    public void ResetLongPressCount() => _gesture.ResetLongPressCount();
 
     public void ExecuteLongPress()
     {
-        if (!bEnableLongPress || bLongPressActionExecuted)
-            return;
-        onLongPress.Invoke();
-        if (bPressTipsShowedByLongPress)
+        if (_gesture.ExecuteLongPress(bEnableLongPress, onLongPress) && bPressTipsShowedByLongPress)
             ShowPressTips = true;
-        bLongPressActionExecuted = true;
-        bLongPressActionExecuted_before_click = true;
     }
 
-    public void RefreshCombinedNodes(State_Name state)
-    {
-        var tint = state switch
-        {
-            State_Name.Pressed => colors.pressedColor,
-            State_Name.Disabled => colors.disabledColor,
-            _ => colors.normalColor,
-        };
-        CombinedNodeTint.Apply(combinedNodes, ref combinedNodeColors, tint);
-    }
+    public void RefreshCombinedNodes(State_Name state) =>
+        CombinedNodeTint.Apply(combinedNodes, ref combinedNodeColors, CombinedNodeTint.TintOf(colors, (int)state));
 
     private static bool Guard(PointerEventData e) => bEnableMultiTouch || e.pointerId == 0;
 
-    private Vector2 LocalPosition(PointerEventData e) => PositionTransform.Screen2Rect(e.position, node, BaseButton.EventCameraOrMain());
+    // Its own event modes have the same values as the framework button's.
+    private BaseButton.Button_Event_Mode mode => (BaseButton.Button_Event_Mode)(int)buttonEventMode;
 
     private void RestoreScale()
     {
         if (bButtonScaled)
             node.localScale = new Vector2(commonScale.X, commonScale.Y);
-    }
-
-    private void StopLongPressTiming()
-    {
-        longPressCount = 0;
-        bLongPressActionExecuted = false;
-        bPress_LongPress = false;
     }
 
     public override void OnPointerDown(PointerEventData e)
@@ -158,26 +117,15 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
             bButtonScaled = true;
         }
         RefreshCombinedNodes(State_Name.Pressed);
-        bPress_LongPress = true;
-        bLongPressActionExecuted_before_click = false;
         if (!bPressTipsShowedByLongPress)
             ShowPressTips = true;
-        if (buttonEventMode == Button_Event_Mode.Default)
-            return;
-        bPress = true;
-        pressPos = touchPos = LocalPosition(e);
-        onPress.Invoke();
+        _gesture.Down(node, e, mode, onPress);
     }
 
     public virtual void OnPointerMove(PointerEventData e)
     {
-        if (!Guard(e) || !bPress)
-            return;
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onMove.Invoke();
-        else if (buttonEventMode == Button_Event_Mode.PressAndRelease && Vector2.Distance(pressPos, touchPos) > BaseButton.ReleaseDistance)
-            onRelease.Invoke();
+        if (Guard(e))
+            _gesture.Move(node, e, mode, onMove, onRelease);
     }
 
     public override void OnPointerUp(PointerEventData e)
@@ -188,15 +136,7 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
         RestoreScale();
         RefreshCombinedNodes(State_Name.Normal);
         ShowPressTips = false;
-        StopLongPressTiming();
-        if (!bPress)
-            return;
-        bPress = false;
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onUp.Invoke();
-        else if (buttonEventMode == Button_Event_Mode.PressAndRelease)
-            onRelease.Invoke();
+        _gesture.Up(node, e, mode, onUp, onRelease);
     }
 
     public override void OnPointerClick(PointerEventData e)
@@ -204,7 +144,7 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
         if (!Guard(e))
             return;
         RestoreScale();
-        if (!(bEnableLongPress && bLongPressActionExecuted_before_click && bLongPressCancelClick))
+        if (!_gesture.LongPressCancelsClick(bEnableLongPress, bLongPressCancelClick))
             base.OnPointerClick(e);
         RefreshCombinedNodes(State_Name.Normal);
     }
@@ -212,11 +152,8 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
     public override void OnPointerEnter(PointerEventData e)
     {
         base.OnPointerEnter(e);
-        if (!Guard(e))
-            return;
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onEnter.Invoke();
+        if (Guard(e))
+            _gesture.Enter(node, e, mode, onEnter);
     }
 
     public override void OnPointerExit(PointerEventData e)
@@ -227,17 +164,6 @@ public class BaseButton_Extends_StockButton : StockButton, IPointerMoveHandler
         RestoreScale();
         RefreshCombinedNodes(State_Name.Normal);
         ShowPressTips = false;
-        StopLongPressTiming();
-        if (!bEnableDrag)
-        {
-            if (!bPress)
-                return;
-            bPress = false;
-            if (buttonEventMode == Button_Event_Mode.PressAndRelease)
-                onRelease.Invoke();
-        }
-        touchPos = LocalPosition(e);
-        if (buttonEventMode == Button_Event_Mode.Subdivision)
-            onExit.Invoke();
+        _gesture.Exit(node, e, mode, bEnableDrag, onExit, onRelease);
     }
 }

@@ -29,5 +29,13 @@ internal static class CombinedNodeTint
         }
     }
 
+    /// <summary>The colour-block tint of a button state (normal 0, pressed 1, disabled 2).</summary>
+    public static Color TintOf(in ColorBlock colors, int state) => state switch
+    {
+        1 => colors.pressedColor,
+        2 => colors.disabledColor,
+        _ => colors.normalColor,
+    };
+
     public static Graphic? GraphicOf(Node? n) => n == null || n.isDestroyed ? null : n.GetComponent<Graphic>();
 }

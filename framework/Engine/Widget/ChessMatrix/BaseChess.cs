@@ -41,9 +41,46 @@ public abstract class BaseChess : BaseNode
 
     public abstract bool isIn(Vector2 pos);
 
-    public virtual void ShowTouchArea() { }
+    /// <summary>The designer outlines of the last <see cref="ShowTouchArea"/> and <see cref="ShowAdjoinLine"/>, as segments in the matrix's coordinates.</summary>
+    public readonly List<(Vector2 from, Vector2 to)> editorLines = new();
 
-    public virtual void ShowAdjoinLine() { }
+    /// <summary>Adds the touch polygon's edges to the designer outlines.</summary>
+    public virtual void ShowTouchArea()
+    {
+        for (int i = 0; i < vertexes.Length; i++)
+            editorLines.Add((GetVertex(i), GetVertex(i + 1)));
+    }
+
+    /// <summary>Adds a segment from the centre halfway towards each existing neighbour to the designer outlines.</summary>
+    public virtual void ShowAdjoinLine()
+    {
+        foreach (var location in GetAdjoinLocationList())
+        {
+            var neighbour = GetChessByLocation(location);
+            if (neighbour != null)
+                editorLines.Add((center, (center + neighbour.center) / 2f));
+        }
+    }
+
+    /// <summary>Draws the designer outlines that the switches ask for, one pixel wide, through <paramref name="toScreen"/>.</summary>
+    public void DrawGizmos(IRenderer renderer, Matrix3x2 toScreen, Color color)
+    {
+        editorLines.Clear();
+        if (bShowTouchArea)
+            ShowTouchArea();
+        if (bShowAdjoinLine)
+            ShowAdjoinLine();
+        foreach (var (from, to) in editorLines)
+        {
+            var a = Vector2.Transform(from, toScreen);
+            var b = Vector2.Transform(to, toScreen);
+            var d = b - a;
+            if (d == Vector2.Zero)
+                continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * 0.5f;
+            renderer.FillQuad(new Quad(a - n, b - n, b + n, a + n), color);
+        }
+    }
 
     public Vector2Int[] GetAdjoinLocationList() => chessMatrix == null ? Array.Empty<Vector2Int>() : chessMatrix.GetAdjoinChessArray(location);
 
@@ -88,17 +125,7 @@ public abstract class BaseChess : BaseNode
         MathF.Min(start.X, end.X) <= center.X + halfExtents.X && MathF.Max(start.X, end.X) >= center.X - halfExtents.X
         && MathF.Min(start.Y, end.Y) <= center.Y + halfExtents.Y && MathF.Max(start.Y, end.Y) >= center.Y - halfExtents.Y;
 
-    public void SetTouchAreaVisible(bool visible)
-    {
-        bShowTouchArea = visible;
-        if (visible)
-            ShowTouchArea();
-    }
+    public void SetTouchAreaVisible(bool visible) => bShowTouchArea = visible;
 
-    public void SetAdjoinLineVisible(bool visible)
-    {
-        bShowAdjoinLine = visible;
-        if (visible)
-            ShowAdjoinLine();
-    }
+    public void SetAdjoinLineVisible(bool visible) => bShowAdjoinLine = visible;
 }

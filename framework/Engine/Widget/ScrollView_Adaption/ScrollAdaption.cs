@@ -56,6 +56,10 @@ public class ScrollAdaption : BaseNode
     private Node? rt_content;
     private Node? rt_viewport;
 
+    // A missing content or viewport is reported once, not on every frame that looks for it.
+    private bool bLoggedMissingContent;
+    private bool bLoggedMissingViewport;
+
     public int editor_generateAmount;
     public List<int> editor_testNumberList = new();
 
@@ -70,8 +74,9 @@ public class ScrollAdaption : BaseNode
             if (rt_content == null)
             {
                 rt_content = ScrollPane?.content;
-                if (rt_content == null)
+                if (rt_content == null && !bLoggedMissingContent)
                     Log("ScrollPane的Content为空，有误速查");
+                bLoggedMissingContent = rt_content == null;
             }
             return rt_content;
         }
@@ -84,8 +89,9 @@ public class ScrollAdaption : BaseNode
             if (rt_viewport == null)
             {
                 rt_viewport = ScrollPane == null ? null : ScrollPane.viewport ?? node;
-                if (rt_viewport == null)
+                if (rt_viewport == null && !bLoggedMissingViewport)
                     Log("ScrollPane的ViewPort为空，有误速查");
+                bLoggedMissingViewport = rt_viewport == null;
             }
             return rt_viewport;
         }

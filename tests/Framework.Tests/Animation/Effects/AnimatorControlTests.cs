@@ -9,13 +9,7 @@ public sealed class AnimatorControlTests : IDisposable
 {
     private readonly EffectRig _rig = new();
 
-    public AnimatorControlTests() => AnimatorCTR.ResetSpeedsForTests();
-
-    public void Dispose()
-    {
-        AnimatorCTR.ResetSpeedsForTests();
-        _rig.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     private (Node node, Animator animator, AnimatorCTR ctr) Rig(Group group = Group.Default)
     {

@@ -3,18 +3,14 @@ using Lunhui.Platform;
 
 namespace Lunhui.Framework.Tests.Animation.Effects;
 
-/// <summary>A headless scene with a fixed frame time of 1/8 s (exact in binary) and clean speed groups.</summary>
+/// <summary>A headless scene (its host clears the speed groups) with a fixed frame time of 1/8 s, exact in binary.</summary>
 internal sealed class EffectRig : IDisposable
 {
     public const float Dt = 0.125f;
 
     public readonly HeadlessHost host = new();
 
-    public EffectRig(float dt = Dt)
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        host.backend.fixedDelta = dt;
-    }
+    public EffectRig(float dt = Dt) => host.backend.fixedDelta = dt;
 
     public float dt
     {
@@ -36,9 +32,5 @@ internal sealed class EffectRig : IDisposable
 
     public static float Alpha(Node n) => BaseNode.GetNodeColor(n).a;
 
-    public void Dispose()
-    {
-        BaseAnimation.ResetSpeedsForTests();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 }

@@ -105,6 +105,13 @@ public sealed class SimpleEffectTests : IDisposable
         scale.Play(() => calls++);
         _rig.Step(6);
         Assert.Equal(1, calls);
+
+        // A play in the frame the component is added survives its start hook.
+        var early = _rig.Add<SimpleScale>();
+        early.duration = 0.25f;
+        early.Play(() => calls++);
+        _rig.Step(2);
+        Assert.Equal((Vector2.One, 2), (early.node.localScale, calls));
     }
 
     [Fact]

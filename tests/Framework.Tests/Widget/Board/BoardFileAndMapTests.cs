@@ -130,6 +130,32 @@ public class BoardFileAndMapTests : IDisposable
         Assert.Same(m.GetChess(new Vector2Int(2, 1)), chess.GetChessByLocation(new Vector2Int(2, 1)));
     }
 
+    [Fact]
+    public void Designer_outlines_show_the_touch_polygon_and_the_lines_to_existing_neighbours()
+    {
+        var m = new BoardRig(_f).Matrix<RectChessMatrix>();
+        m.GenerateChessMatrix();
+        m.isChessTouchAreaVisible = true;
+        var renderer = new NullRenderer();
+        var centre = m.GetChess(new Vector2Int(1, 1))!;
+        centre.DrawGizmos(renderer, Matrix3x2.Identity, Color.red);
+        Assert.Equal(4, renderer.quadsThisFrame);
+        Assert.Contains((new Vector2(-50, 50), new Vector2(50, 50)), centre.editorLines);
+
+        m.isChessAdjoinLineVisible = true;
+        var corner = m.GetChess(new Vector2Int(0, 0))!;
+        renderer.BeginFrame(1, 1, Color.clear);
+        corner.DrawGizmos(renderer, Matrix3x2.Identity, Color.red);
+        Assert.Equal(4 + 2, renderer.quadsThisFrame);
+        Assert.Contains((new Vector2(-100, 100), new Vector2(-50, 100)), corner.editorLines);
+
+        m.isChessTouchAreaVisible = false;
+        m.isChessAdjoinLineVisible = false;
+        renderer.BeginFrame(1, 1, Color.clear);
+        corner.DrawGizmos(renderer, Matrix3x2.Identity, Color.red);
+        Assert.Equal(0, renderer.quadsThisFrame);
+    }
+
     private static Node Piece(Node parent, string name)
     {
         var n = Node.Create(name, parent);

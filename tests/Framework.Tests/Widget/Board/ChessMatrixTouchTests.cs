@@ -30,6 +30,7 @@ public class ChessMatrixTouchTests : IDisposable
         SlideAcrossRow,
         PressOutsideCellsReleaseOnCell,
         ReleaseOffTheBoard,
+        ReleaseOutsideTheWindow,
     }
 
     private void Perform(Gesture g)
@@ -56,6 +57,11 @@ public class ChessMatrixTouchTests : IDisposable
                 h.MoveTo(_rig.Cell(0, 0));
                 h.Release(_rig.Cell(0, 0));
                 break;
+            case Gesture.ReleaseOutsideTheWindow:
+                h.Press(_rig.Cell(2, 1));
+                h.MoveTo(new Vector2(-40, -40));
+                h.Release(new Vector2(-40, -40));
+                break;
             case Gesture.ReleaseOffTheBoard:
                 h.Press(_rig.Cell(2, 1));
                 h.MoveTo(_rig.At(400, 0));
@@ -70,6 +76,7 @@ public class ChessMatrixTouchTests : IDisposable
     [InlineData(Gesture.SlideAcrossRow, "press(0,2),touch(0,2),out(0,2),touch(1,2),cross(1,2),touch(2,2),into(2,2),up(2,2,False),release(0,2)")]
     [InlineData(Gesture.PressOutsideCellsReleaseOnCell, "touch(0,0),into(0,0),up(0,0,True)")]
     [InlineData(Gesture.ReleaseOffTheBoard, "press(2,1),touch(2,1),out(2,1),release(2,1),exit(none)")]
+    [InlineData(Gesture.ReleaseOutsideTheWindow, "press(2,1),touch(2,1),out(2,1),touch(1,2),cross(1,2),touch(2,2),cross(2,2),release(2,1),exit(none)")]
     public void Touch_sequences_report_cells_in_order(Gesture g, string expected)
     {
         Perform(g);

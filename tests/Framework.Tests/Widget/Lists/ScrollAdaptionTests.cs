@@ -214,6 +214,18 @@ public class ScrollAdaptionTests : IDisposable
     }
 
     [Fact]
+    public void A_list_without_a_scroll_view_reports_it_once_however_many_frames_pass()
+    {
+        using var log = DebugLog.Capture();
+        var list = _f.Box("Bare", Vector2.Zero, new Vector2(800, 600)).AddComponent<ScrollAdaption>();
+        list.Init(Record, 5);
+        _f.host.Step(30);
+        Assert.Single(log.Lines, l => l.Contains("ScrollPane的Content为空，有误速查"));
+        Assert.Single(log.Lines, l => l.Contains("ScrollPane的ViewPort为空，有误速查"));
+        Assert.Empty(_refreshes);
+    }
+
+    [Fact]
     public void Example_fills_each_item_label_with_its_number()
     {
         var list = List(new Vector2(800, 600), new Vector2(200, 100), perLine: 1);
