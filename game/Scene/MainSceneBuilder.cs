@@ -40,6 +40,7 @@ public static class MainSceneBuilder
         AddTextAsset<TextAsset_Achievement>(textAssets);
         var resources = Node.Create("ResourceController", controllers);
         resources.AddComponent<ResourceController>();
+        Node.Create("GameSaver_File_Config", controllers).AddComponent<GameSaver_File_Config>();
         Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
         Node.Create("AchievementController_CommonStory", controllers).AddComponent<AchievementController_CommonStory>();
 

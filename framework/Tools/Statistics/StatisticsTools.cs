@@ -52,7 +52,10 @@ public static class StatisticsTools
         return count;
     }
 
-    /// <summary>Appends every file below the folder, all subfolders included, in a stable order.</summary>
+    /// <summary>
+    /// Appends every file below the folder, all subfolders included, in a stable order. Linked folders
+    /// are not followed, so a link back up the tree cannot make the walk endless.
+    /// </summary>
     public static void GetAllFiles(string path, List<string> pathList)
     {
         var files = Directory.GetFiles(path);
@@ -61,7 +64,10 @@ public static class StatisticsTools
         var folders = Directory.GetDirectories(path);
         Array.Sort(folders, StringComparer.Ordinal);
         foreach (var folder in folders)
-            GetAllFiles(folder, pathList);
+        {
+            if ((File.GetAttributes(folder) & FileAttributes.ReparsePoint) == 0)
+                GetAllFiles(folder, pathList);
+        }
     }
 
     public static void AddArrayToList<T>(T[] from, List<T> to) => to.AddRange(from);

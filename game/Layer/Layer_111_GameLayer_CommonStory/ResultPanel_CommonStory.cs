@@ -14,6 +14,9 @@ public class ResultPanel_CommonStory : BaseNode
     public Color sprite_failed_bg = Palette.InkSoft;
     public Node? icon_title_success;
     public Node? icon_title_failed;
+
+    /// <summary>The seal stamped on the title of a successful run once the title has bounced in.</summary>
+    public GeneralScale? stamp_success;
     public MButton? button_save;
     public MButton? button_back_to_homepage;
     public MButton? button_restart_game;
@@ -40,16 +43,27 @@ public class ResultPanel_CommonStory : BaseNode
             return;
         node.SetActive(true);
         HideAllButtons();
+        stamp_success?.node.SetActive(false);
         bool success = GameDataController_CommonStory.instance?.isEnd_Success ?? false;
         RefreshTitle(success);
         if (bg_resultTitle == null)
         {
-            RefreshButtons(success);
+            AfterTitle(success);
             return;
         }
         // An entrance cut short by a retry is dropped with its callback, so that no button shows early.
         bg_resultTitle.Reset();
-        bg_resultTitle.Run(() => RefreshButtons(success));
+        bg_resultTitle.Run(() => AfterTitle(success));
+    }
+
+    private void AfterTitle(bool success)
+    {
+        if (success && stamp_success != null)
+        {
+            stamp_success.node.SetActive(true);
+            stamp_success.Play(null);
+        }
+        RefreshButtons(success);
     }
 
     public void Open()

@@ -54,6 +54,14 @@ public class StatisticsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_link_back_up_the_tree_is_not_followed()
+    {
+        Directory.CreateSymbolicLink(Path.Combine(_root, "Scripts", "Sub", "loop"), Path.Combine(_root, "Scripts"));
+        Assert.Equal(6, StatisticsTools.GetTotalLineAmount_By_Path("Scripts", ".cs"));
+        Assert.Equal(new[] { "A.cs", "notes.txt", "Sub/B.cs" }, StatisticsCenter.ScriptNames("Scripts"));
+    }
+
+    [Fact]
     public void Chinese_characters_of_scripts_and_tables_are_distinct_in_order_of_appearance()
     {
         Assert.Equal("问题选项轮回转盘", StatisticsCenter.CollectChinese_In_All_Scripts_And_CSV().Replace("注释", ""));
