@@ -79,16 +79,3 @@ public static class Input
         clipboard = new MemoryClipboard();
     }
 }
-
-public interface IClipboard
-{
-    string GetText();
-    void SetText(string text);
-}
-
-public sealed class MemoryClipboard : IClipboard
-{
-    private string _text = "";
-    public string GetText() => _text;
-    public void SetText(string text) => _text = text ?? "";
-}

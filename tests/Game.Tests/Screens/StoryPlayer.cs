@@ -15,10 +15,11 @@ sealed class StoryPlayer : IDisposable
     public readonly MainSceneBuilder.Result scene;
     private readonly StringWriter _notes = new();
 
-    public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null)
+    public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null,
+        PreferenceStore? store = null)
     {
         DebugLog.writeToStandardError = false;
-        host = new HeadlessHost(width, height);
+        host = new HeadlessHost(width, height, store);
         EngineRandom.InitState(seed);
         scene = MainSceneBuilder.Build(host.engine);
         beforeStart?.Invoke(scene);
