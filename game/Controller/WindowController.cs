@@ -97,14 +97,6 @@ public sealed class WindowController : BaseNode
     /// <summary>Top messages draw over every dialog, also over one opened after them.</summary>
     private void BringMessagesToFront() => windowContainer_messageWindow?.SetAsLastSibling();
 
-    /// <summary>What a click on the button would do now: nothing unless it is shown and interactable.</summary>
-    internal static void PressByKey(BaseButton? button)
-    {
-        if (button == null || !button.isActiveAndEnabled || !button.Interactable)
-            return;
-        (button as MButton)?.PlayClickEffect();
-        button.OnClick.Invoke();
-    }
 
     public void PopAchieveWindow()
     {
