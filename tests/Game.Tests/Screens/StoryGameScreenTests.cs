@@ -192,6 +192,45 @@ public class StoryGameScreenTests
     }
 
     [Fact]
+    public void A_double_click_opens_one_dialog_and_makes_one_pick()
+    {
+        using var p = new StoryPlayer(seed: 9);
+        p.StartSingle("common");
+        void DoubleClick(string name)
+        {
+            var at = p.host.CenterOf(p.Visible(name)!);
+            p.host.backend.PointerMove(at);
+            for (int i = 0; i < 2; i++)
+            {
+                p.host.backend.PointerDown(at);
+                p.host.backend.PointerUp(at);
+            }
+            p.host.Step();
+        }
+
+        using var log = DebugLog.Capture();
+        DoubleClick("#button_roll");
+        Assert.True(p.game.turntable!.isRotating);
+        Assert.DoesNotContain(log.Lines, l => l.Contains(TurntableRotate.NotAtFullSpeedText));
+
+        DoubleClick("#button_back");
+        p.Run("wait-for #button_cancel");
+        var dialogs = WindowController.instance!.windowContainer_confirmWindow!.GetComponentsInChildren<Vorn_ConfirmWindow>();
+        Assert.Single(dialogs);
+        p.Run("click #button_cancel", "wait 0.5s", "expect-not #button_cancel");
+        Assert.Same(p.game, p.layers.CurrentLayer);
+    }
+
+    [Fact]
+    public void A_name_longer_than_the_field_allows_is_cut_to_its_limit()
+    {
+        using var p = new StoryPlayer();
+        p.Run("click #button_commonStory", "click #button_common", "click #nameField", "type 一二三四五六七八九十甲乙丙丁戊己",
+            "expect-text #nameField 一二三四五六七八九十甲乙", "click #button_confirm", "wait-for #button_roll");
+        Assert.Equal("一二三四五六七八九十甲乙", GameSaver_PlayerPrefs.Name);
+    }
+
+    [Fact]
     public void Escape_closes_the_open_panel_first_then_leaves_the_difficulty_layer()
     {
         using var p = new StoryPlayer();
