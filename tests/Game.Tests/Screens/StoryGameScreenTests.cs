@@ -142,6 +142,29 @@ public class StoryGameScreenTests
         p.Run("click #button_roll", "wait-for #button_save 5", "expect #icon_title_success");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void A_long_question_and_option_name_shrink_to_fit_their_boxes(int width, int height)
+    {
+        string question = string.Concat(Enumerable.Repeat("奈何桥头，孟婆递来一碗汤，你端着碗想了很久很久，", 5)) + "你怎么做？";
+        string option = "和孟婆聊天聊到天亮再说";
+        using var p = new StoryPlayer(width: width, height: height);
+        TextAsset_CommonStory_Easy.instance!.commonStory_easy = StoryTestKit.Table(
+            question + ",," + option + ",你们聊到了天亮。,,,,,", ",,喝下,你喝下了汤。,,,,,");
+        p.StartSingle("common");
+        p.Run("click #button_roll", "wait-for \"停止\"", "wait 20");
+        foreach (var label in new[] { p.game.label_question!, p.game.label_option! })
+        {
+            var layout = label.layout;
+            Assert.False(layout.isTruncated, label.node.name + " is cut off");
+            Assert.True(layout.contentHeight <= label.node.rect.height + 0.5f, $"{label.node.name}: {layout.contentHeight} > {label.node.rect.height}");
+            Assert.True(layout.resolvedFontSize >= label.minFontSize);
+        }
+        Assert.Equal(question, p.game.label_question!.text);
+    }
+
     [Fact]
     public void Space_presses_the_roll_button_only_when_a_click_would()
     {
