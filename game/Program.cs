@@ -120,7 +120,12 @@ public static class Program
                 return 0;
             }
             if (script != null)
-                return RunScript(engine, input, options.script!, script);
+            {
+                int code = RunScript(engine, input, options.script!, script);
+                if (options.frameStats)
+                    Console.Out.WriteLine(engine.frameStats.SummaryLine());
+                return code;
+            }
             if (options.monkey is int events)
                 return new MonkeyRunner(engine, input.Inject, options.seed ?? 0, Console.Error).Run(events);
             RunFrames(engine, options);

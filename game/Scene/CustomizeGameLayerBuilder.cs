@@ -30,6 +30,7 @@ public static class CustomizeGameLayerBuilder
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 60f;
         layer.label_question.richText = false;
+        layer.label_question.overflow = TextOverflow.Ellipsis;
 
         var wheel = WheelBuilder.Build(root, new Vector2(0, 960 - 860), WheelSize);
         layer.turntable = wheel.controller;
@@ -46,6 +47,7 @@ public static class CustomizeGameLayerBuilder
         layer.label_option.minFontSize = 26f;
         layer.label_option.maxFontSize = 52f;
         layer.label_option.richText = false;
+        layer.label_option.overflow = TextOverflow.Ellipsis;
 
         layer.button_removeOption = CustomizeConfigLayerBuilder.BareButton("button_removeOption", root, -200, 1445, new Vector2(320, 96), "去掉此项", Palette.InkSoft, 42f);
         layer.button_restoreOptions = CustomizeConfigLayerBuilder.BareButton("button_restoreOptions", root, 200, 1445, new Vector2(320, 96), "还原", Palette.Jade, 42f);
@@ -56,6 +58,7 @@ public static class CustomizeGameLayerBuilder
         layer.label_history.minFontSize = 22f;
         layer.label_history.maxFontSize = 36f;
         layer.label_history.richText = false;
+        layer.label_history.overflow = TextOverflow.Ellipsis;
 
         layer.button_begin = StoryScreenParts.Button("button_begin", root, 0, 1800, new Vector2(520, 150), Customize_Game_Layer.BeginText, Palette.Cinnabar, 64f);
         layer.label_beginButton = StoryScreenParts.CaptionOf(layer.button_begin);

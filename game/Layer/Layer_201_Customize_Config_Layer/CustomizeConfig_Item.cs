@@ -76,7 +76,8 @@ public class CustomizeConfig_Item : BaseNode
         if (label_itemContent != null)
         {
             label_itemContent.wrap = true;
-            label_itemContent.overflow = TextOverflow.Overflow;
+            // A pasted option of any length stays inside its tile.
+            label_itemContent.overflow = TextOverflow.Ellipsis;
             label_itemContent.autoSize = true;
             label_itemContent.maxFontSize = MaxOptionFontSize;
         }

@@ -66,7 +66,10 @@ public partial class Customize_Config_Layer
         {
             var pieces = SplitString_To_StringList(text);
             if (pieces.Count == 0)
+            {
+                Windows?.PopMessage(GameSaver_File_Config.InvalidThemeMessage);
                 return;
+            }
             var name = Store?.CustomizeConfig_Set_ConfigName_And_Options(original, pieces[0], GetElementFromList_By_Amount(pieces, 1, max_option_amount)) ?? "";
             SelectConfig(name);
         });
@@ -79,7 +82,10 @@ public partial class Customize_Config_Layer
         {
             var name = QuickAdd(text);
             if (name == null)
+            {
+                Windows?.PopMessage(GameSaver_File_Config.InvalidThemeMessage);
                 return;
+            }
             SelectConfig(name);
             scroll_config?.MoveList_To_End();
         });

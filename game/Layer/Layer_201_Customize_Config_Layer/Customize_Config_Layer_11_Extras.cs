@@ -18,6 +18,16 @@ public partial class Customize_Config_Layer
 
     public MButton? button_copyConfig;
 
+    /// <summary>Text files dropped on the window while the editor is shown and no dialog is open are imported.</summary>
+    protected override void Update()
+    {
+        var dropped = Input.droppedFiles;
+        if (dropped.Count == 0 || KeyboardShortcuts.isDialogOpen)
+            return;
+        for (int i = 0; i < dropped.Count; i++)
+            Import_QuickAdd_File(dropped[i]);
+    }
+
     private void Init_Extras() => button_copyConfig?.SetClickEvent(ClickButton_CopyConfig);
 
     private void Refresh_Extras() => button_copyConfig?.node.SetActive(currentSelected_itemName.Length > 0);
