@@ -26,10 +26,10 @@ public partial class GameSaver_File_Config : BaseDataSaver_File
 
     /// <summary>A write that failed; the next change or the game's end tries again.</summary>
     [NonSerialized]
-    private bool bLastWriteFailed;
+    private bool _lastWriteFailed;
 
     [NonSerialized]
-    private Engine? shutdownSource;
+    private Engine? _shutdownSource;
 
     public override void Init()
     {
@@ -37,9 +37,9 @@ public partial class GameSaver_File_Config : BaseDataSaver_File
         instance = this;
         InitData_CustomizeConfig();
         var engine = Engine.current;
-        if (engine != null && shutdownSource != engine)
+        if (engine != null && _shutdownSource != engine)
         {
-            shutdownSource = engine;
+            _shutdownSource = engine;
             engine.shuttingDown += Save_Pending_At_Exit;
         }
     }
@@ -47,7 +47,7 @@ public partial class GameSaver_File_Config : BaseDataSaver_File
     public void InitData_CustomizeConfig()
     {
         bNeedSave_CustomizeConfig = false;
-        bLastWriteFailed = false;
+        _lastWriteFailed = false;
         data_customizeConfig = new SaveData_CustomizeConfig();
         string json;
         try
@@ -92,7 +92,7 @@ public partial class GameSaver_File_Config : BaseDataSaver_File
     public void Save_CustomizeConfig() => bNeedSave_CustomizeConfig = true;
 
     /// <summary>True while a change is not yet on disk.</summary>
-    public bool isSavePending => bNeedSave_CustomizeConfig || bLastWriteFailed;
+    public bool isSavePending => bNeedSave_CustomizeConfig || _lastWriteFailed;
 
     private void Save_Pending_At_Exit()
     {
@@ -105,13 +105,13 @@ public partial class GameSaver_File_Config : BaseDataSaver_File
         try
         {
             Save_Bytes(key_customize_config, JsonUtility.ToJson(data_customizeConfig));
-            bLastWriteFailed = false;
+            _lastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!bLastWriteFailed)
+            if (!_lastWriteFailed)
                 DebugLog.LogError($"自定义转盘文件写入失败：{GetSavePath(key_customize_config)}（{e.Message}）");
-            bLastWriteFailed = true;
+            _lastWriteFailed = true;
         }
     }
 }

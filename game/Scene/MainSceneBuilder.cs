@@ -51,6 +51,9 @@ public static class MainSceneBuilder
         layerController.panel_classic = UiBuild.Stretch("panel_classic", main);
         layerController.selectDifficultyLayer = DifficultyLayerBuilder.Build(layers);
         layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
+        layerController.panel_customize = UiBuild.Stretch("panel_customize", main);
+        layerController.customizeConfigLayer = CustomizeConfigLayerBuilder.Build(layers);
+        layerController.customizeGameLayer = CustomizeGameLayerBuilder.Build(layers);
         main.AddComponent<KeyboardShortcuts>();
 
         WindowSceneBuilder.Build(controllers, engine.overlayNode);

@@ -65,7 +65,7 @@ public sealed class SaveWindow : BaseNode
         var layer = node.GetComponent<ModalLayer>();
         if (layer == null)
             return;
-        layer.onEscape.AddListener(() => WindowController.PressByKey(button_back));
+        layer.onEscape.AddListener(() => ButtonPress.Press(button_back));
     }
 
     public void Open(TagController.Difficulty difficulty, bool enableSave)
