@@ -15,12 +15,14 @@ sealed class StoryPlayer : IDisposable
     public readonly MainSceneBuilder.Result scene;
     private readonly StringWriter _notes = new();
 
-    public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null)
+    public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null,
+        AdLaunchMode ads = AdLaunchMode.On)
     {
         DebugLog.writeToStandardError = false;
         host = new HeadlessHost(width, height);
         EngineRandom.InitState(seed);
         scene = MainSceneBuilder.Build(host.engine);
+        AdLaunchModes.Apply(ads, scene.adController);
         beforeStart?.Invoke(scene);
         host.Step();
     }
@@ -28,6 +30,7 @@ sealed class StoryPlayer : IDisposable
     public LayerController layers => LayerController.instance!;
     public GameLayer_CommonStory game => layers.gameLayer_commonStory!;
     public GameDataController_CommonStory session => GameDataController_CommonStory.instance!;
+    public MsdkCTR ads => scene.adController.GetComponent<MsdkCTR>()!;
 
     /// <summary>Runs script lines; a failing line fails the test with the runner's message.</summary>
     public void Run(params string[] lines)
