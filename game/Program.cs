@@ -71,17 +71,17 @@ public static class Program
                 options.seed ??= 0;
             if (options.seed is int seed)
                 EngineRandom.InitState(seed);
-            PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PlayerPrefs.FileName)));
-
             // Fonts and tables load on worker threads while the window opens.
             var textReady = TextWarmup.Begin();
             if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null && options.galleryPage == null)
                 TablePreload.Begin();
 
+            var prefsPath = Path.Combine(dataDir, PlayerPrefs.FileName);
             Engine engine;
             InputInjectingBackend input;
             if (options.headless)
             {
+                PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
                 textReady.Wait();
                 input = new InputInjectingBackend(new HeadlessBackend(options.width, options.height));
                 engine = BuildScene(input, options);
@@ -94,6 +94,7 @@ public static class Program
                 input = new InputInjectingBackend(window);
                 var built = Task.Run(() =>
                 {
+                    PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
                     textReady.Wait();
                     var scene = BuildScene(input, options);
                     scene.WarmUpDrawing();
@@ -120,7 +121,12 @@ public static class Program
                 return 0;
             }
             if (script != null)
-                return RunScript(engine, input, options.script!, script);
+            {
+                int code = RunScript(engine, input, options.script!, script);
+                if (options.frameStats)
+                    Console.Out.WriteLine(engine.frameStats.SummaryLine());
+                return code;
+            }
             if (options.monkey is int events)
                 return new MonkeyRunner(engine, input.Inject, options.seed ?? 0, Console.Error).Run(events);
             RunFrames(engine, options);

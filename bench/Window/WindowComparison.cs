@@ -18,6 +18,7 @@ public static class WindowComparison
         new("home", Array.Empty<string>()),
         new("wheel (spinning)", new[] { "--wheel-demo-spin" }),
         new("gallery", new[] { "--gallery" }),
+        new("story (spinning)", new[] { "--script", Path.Combine(AppContext.BaseDirectory, "Window", "story_spinning.txt") }),
     };
 
     private readonly record struct Stats(double median, double firstFrame);

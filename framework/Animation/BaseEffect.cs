@@ -86,6 +86,22 @@ public abstract class BaseEffect : BaseAnimation
     /// <summary>a eased towards b by the smoothstep of the phase progress.</summary>
     public static float Ease(float a, float b, float t, float duration) => a + (b - a) * Smooth(Progress(t, duration));
 
+    /// <summary>Spends <paramref name="dt"/> in a phase of the given length; true once the phase is over.</summary>
+    protected bool Hold(float dt, float duration)
+    {
+        timeCount += dt;
+        return timeCount >= Duration(duration);
+    }
+
+    /// <summary>A phase that eases the node's scale from one value to another; true once it is over.</summary>
+    protected bool EaseScale(float dt, System.Numerics.Vector2 from, System.Numerics.Vector2 to, float duration)
+    {
+        timeCount += dt;
+        float length = Duration(duration);
+        node.localScale = System.Numerics.Vector2.Lerp(from, to, Smooth(Progress(timeCount, length)));
+        return timeCount >= length;
+    }
+
     /// <summary>Deactivates the node and destroys it at the end of the frame.</summary>
     protected void DestroyNodeAtFrameEnd()
     {

@@ -303,8 +303,3 @@ public abstract class BaseNode : Component
         MathF.Abs(y - x) < MathF.Max(0.000001f * MathF.Max(MathF.Abs(x), MathF.Abs(y)), 8f * float.Epsilon);
 
 }
-
-/// <summary>A node that carries this refuses to have its children cleared.</summary>
-public sealed class ForbidClearChildren : BaseNode
-{
-}

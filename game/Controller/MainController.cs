@@ -57,6 +57,7 @@ public class MainController : BaseMainController
         InitStep<LayerController>(c => c.Init());
         InitStep<WindowController>(c => c.Init());
         InitStep<ResourceController>(c => ResourceController.instance = c);
+        InitStep<GameSaver_File_Config>(c => c.Init());
         InitStep<GameDataController_CommonStory>(c => GameDataController_CommonStory.instance = c);
         InitStep<AchievementController_CommonStory>(c => c.Init());
     }

@@ -12,7 +12,7 @@ public sealed class WindowController : BaseNode
 {
     static WindowController() => ResetRegistry.Register(() => instance = null);
 
-    /// <summary>What the record and achievement buttons say until their windows exist.</summary>
+    /// <summary>What a button says while the screen it leads to does not exist yet.</summary>
     public const string ComingSoonMessage = "即将开放";
 
     public const float MessageFontSize = 50f;
@@ -22,6 +22,8 @@ public sealed class WindowController : BaseNode
     public static WindowController? instance { get; internal set; }
 
     public SettingWindow? settingWindow;
+    public AchievementWindow? achievementWindow;
+    public SaveWindow? saveWindow;
     public InputWindow? inputWindow;
     public Node? windowContainer_confirmWindow;
     public Vorn_ConfirmWindow? confirmWindow;
@@ -97,30 +99,41 @@ public sealed class WindowController : BaseNode
     /// <summary>Top messages draw over every dialog, also over one opened after them.</summary>
     private void BringMessagesToFront() => windowContainer_messageWindow?.SetAsLastSibling();
 
-    /// <summary>What a click on the button would do now: nothing unless it is shown and interactable.</summary>
-    internal static void PressByKey(BaseButton? button)
+    public void PopAchieveWindow()
     {
-        if (button == null || !button.isActiveAndEnabled || !button.Interactable)
+        if (achievementWindow == null)
+        {
+            Log("成就窗口未设置，有误速查");
             return;
-        (button as MButton)?.PlayClickEffect();
-        button.OnClick.Invoke();
+        }
+        achievementWindow.Open();
+        BringMessagesToFront();
     }
 
-    // The achievement and save-slot windows are not part of the game yet: their buttons say so.
+    /// <summary>The slots of the mode just finished, ready to save the run into one.</summary>
+    public void PopSaveWindow_After_CompleteGame() =>
+        PopSaveWindow(GameDataController_CommonStory.instance?.Current_Difficulty ?? TagController.Difficulty.Common, true);
 
-    public void PopAchieveWindow() => PopMessage(ComingSoonMessage);
+    public void PopSaveWindow_On_DifficultyLayer() => PopSaveWindow(TagController.Difficulty.Common, false);
 
-    public void PopSaveWindow_After_CompleteGame() => PopMessage(ComingSoonMessage);
+    public void PopHardRecord() => PopSaveWindow(TagController.Difficulty.Hard, false);
 
-    public void PopSaveWindow_On_DifficultyLayer() => PopMessage(ComingSoonMessage);
+    public void PopModernRecord() => PopSaveWindow(TagController.Difficulty.Modern, false);
 
-    public void PopHardRecord() => PopMessage(ComingSoonMessage);
+    public void PopInfiniteRecord() => PopSaveWindow(TagController.Difficulty.Infinite, false);
 
-    public void PopModernRecord() => PopMessage(ComingSoonMessage);
+    public void PopTeamRecord() => PopSaveWindow(TagController.Difficulty.Team, false);
 
-    public void PopInfiniteRecord() => PopMessage(ComingSoonMessage);
-
-    public void PopTeamRecord() => PopMessage(ComingSoonMessage);
+    private void PopSaveWindow(TagController.Difficulty difficulty, bool enableSave)
+    {
+        if (saveWindow == null)
+        {
+            Log("存档窗口未设置，有误速查");
+            return;
+        }
+        saveWindow.Open(difficulty, enableSave);
+        BringMessagesToFront();
+    }
 
     /// <summary>The confirmation dialog drawn in front of all others, or none.</summary>
     public Vorn_ConfirmWindow? FrontConfirm

@@ -160,11 +160,3 @@ public sealed class WheelDemo : BaseNode
     /// <summary>The status line as the player reads it.</summary>
     public string status => statusText?.text ?? "";
 }
-
-/// <summary>Forwards a click on the demo's button to the demo.</summary>
-public sealed class WheelDemoButton : Component, IPointerClickHandler
-{
-    public WheelDemo? demo;
-
-    public void OnPointerClick(PointerEventData eventData) => demo?.Press();
-}

@@ -6,7 +6,7 @@ namespace Lunhui.Game;
 public sealed class CarouselSnap : BaseNode
 {
     public ScrollAdaption3D_Scale? carousel;
-    private bool wasDragging;
+    private bool _wasDragging;
 
     protected override void Update()
     {
@@ -14,8 +14,8 @@ public sealed class CarouselSnap : BaseNode
         if (carousel == null || pane == null)
             return;
         bool dragging = pane.isDragging;
-        if (wasDragging && !dragging)
+        if (_wasDragging && !dragging)
             carousel.MoveElement_To_Center(carousel.GetElement_Nearest_To_Center());
-        wasDragging = dragging;
+        _wasDragging = dragging;
     }
 }

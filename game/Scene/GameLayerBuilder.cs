@@ -30,10 +30,10 @@ public static class GameLayerBuilder
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 54f;
 
-        var wheel = WheelBuilder.Build(root, new Vector2(0, -70), WheelSize);
+        var wheel = WheelBuilder.Build(root, new Vector2(0, -60), WheelSize);
         layer.turntable = wheel.controller;
 
-        var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1480, new Vector2(640, 90));
+        var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1465, new Vector2(640, 90));
         UiBuild.Shape(optionPill, Palette.Ink, 45f);
         var option = UiBuild.Stretch("label_option", optionPill);
         option.Stretch(24, 0, 24, 0);
@@ -45,7 +45,7 @@ public static class GameLayerBuilder
 
         layer.label_description = BuildDescription(root);
 
-        layer.button_roll = StoryScreenParts.Button("button_roll", root, -120, 1815, new Vector2(520, 150), GameLayer_CommonStory.BeginText, Palette.Cinnabar, 64f);
+        layer.button_roll = StoryScreenParts.Button("button_roll", root, -120, 1795, new Vector2(520, 150), GameLayer_CommonStory.BeginText, Palette.Cinnabar, 64f);
         layer.label_rolleButton = StoryScreenParts.CaptionOf(layer.button_roll);
         layer.label_rolleButton.node.name = "label_rolleButton";
 
@@ -56,7 +56,7 @@ public static class GameLayerBuilder
 
     private static MText BuildDescription(Node root)
     {
-        var box = StoryScreenParts.Top("DescriptionBox", root, 0, 1630, new Vector2(960, 190));
+        var box = StoryScreenParts.Top("DescriptionBox", root, 0, 1615, new Vector2(960, 190));
         UiBuild.Shape(box, Palette.Hex(0xFFFBF2), 24f, border: 3f, borderColor: Palette.PaperDeep);
         var scrollNode = UiBuild.Stretch("DescriptionScroll", box);
         scrollNode.Stretch(30, 14, 30, 14);
@@ -72,7 +72,7 @@ public static class GameLayerBuilder
 
     private static RetryButton_CommonStory BuildRetryButton(Node root)
     {
-        var button = StoryScreenParts.Button("button_retry", root, 300, 1815, new Vector2(260, 150), "重选", Palette.Jade, 56f);
+        var button = StoryScreenParts.Button("button_retry", root, 300, 1795, new Vector2(260, 150), "重选", Palette.Jade, 56f, shadow: false);
         var retry = button.node.AddComponent<RetryButton_CommonStory>();
         // The mark and the count sit right of the centred caption, clear of it.
         var ad = UiBuild.Box("icon_ad", button.node, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(56, 56));

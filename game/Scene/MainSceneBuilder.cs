@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         AddTextAsset<TextAsset_Achievement>(textAssets);
         var resources = Node.Create("ResourceController", controllers);
         resources.AddComponent<ResourceController>();
+        Node.Create("GameSaver_File_Config", controllers).AddComponent<GameSaver_File_Config>();
         Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
         Node.Create("AchievementController_CommonStory", controllers).AddComponent<AchievementController_CommonStory>();
         var adController = BuildAdController(controllers);
@@ -55,6 +56,9 @@ public static class MainSceneBuilder
         layerController.panel_classic = UiBuild.Stretch("panel_classic", main);
         layerController.selectDifficultyLayer = DifficultyLayerBuilder.Build(layers);
         layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
+        layerController.panel_customize = UiBuild.Stretch("panel_customize", main);
+        layerController.customizeConfigLayer = CustomizeConfigLayerBuilder.Build(layers);
+        layerController.customizeGameLayer = CustomizeGameLayerBuilder.Build(layers);
         main.AddComponent<KeyboardShortcuts>();
 
         WindowSceneBuilder.Build(controllers, engine.overlayNode);

@@ -20,9 +20,9 @@ public static class ResultPanelBuilder
         panel.icon_title_failed = Mark(title, "icon_title_failed", "此世终结", "命数已尽，再入轮回");
         panel.stamp_success = Seal(card);
 
-        panel.button_back_to_homepage = StoryScreenParts.Button("button_back_to_homepage", card, -190, 440, new Vector2(340, 140), "回到主页", Palette.InkSoft);
-        panel.button_restart_game = StoryScreenParts.Button("button_restart_game", card, 190, 440, new Vector2(340, 140), "再来一局", Palette.Cinnabar);
-        panel.button_save = StoryScreenParts.Button("button_save", card, 0, 620, new Vector2(720, 140), "保存此世故事", Palette.Jade);
+        panel.button_back_to_homepage = StoryScreenParts.Button("button_back_to_homepage", card, -190, 440, new Vector2(340, 140), "回到主页", Palette.InkSoft, shadow: false);
+        panel.button_restart_game = StoryScreenParts.Button("button_restart_game", card, 190, 440, new Vector2(340, 140), "再来一局", Palette.Cinnabar, shadow: false);
+        panel.button_save = StoryScreenParts.Button("button_save", card, 0, 620, new Vector2(720, 140), "保存此世故事", Palette.Jade, shadow: false);
         Bounce(panel.button_back_to_homepage.node, 0.3f, 0.08f);
         Bounce(panel.button_restart_game.node, 0.3f, 0.08f);
         Bounce(panel.button_save.node, 0.3f, 0.08f);

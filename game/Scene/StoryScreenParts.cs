@@ -16,12 +16,15 @@ public static class StoryScreenParts
     public static Node Top(string name, Node parent, float x, float fromTop, Vector2 size) =>
         UiBuild.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(x, -fromTop), size);
 
-    /// <summary>A rounded button with a soft shadow and a centred caption in a child named "Label".</summary>
+    /// <summary>
+    /// A rounded button with a centred caption in a child named "Label", on a soft shadow unless it is
+    /// shown, hidden or scaled by itself (the shadow is a sibling and would stay behind).
+    /// </summary>
     public static MButton Button(string name, Node parent, float x, float fromTop, Vector2 size, string caption, Color face,
-        float fontSize = 56f, Color? textColor = null)
+        float fontSize = 56f, Color? textColor = null, bool shadow = true)
     {
-        var shadow = Top(name + "_Shadow", parent, x, fromTop + 8f, size);
-        UiBuild.Shape(shadow, Palette.Hex(0x2B2622, 0.2f), ButtonRadius);
+        if (shadow)
+            UiBuild.Shape(Top(name + "_Shadow", parent, x, fromTop + 8f, size), Palette.Hex(0x2B2622, 0.2f), ButtonRadius);
         return UiBuild.Button<MButton>(Top(name, parent, x, fromTop, size), caption, fontSize, face, ButtonRadius, textColor);
     }
 

@@ -15,6 +15,8 @@ public static class WindowSceneBuilder
         var controller = Node.Create("WindowController", controllers).AddComponent<WindowController>();
         controller.settingWindow = SettingWindowBuilder.Build(overlay);
         controller.inputWindow = InputWindowBuilder.Build(overlay);
+        controller.achievementWindow = AchievementWindowBuilder.Build(overlay);
+        controller.saveWindow = SaveWindowBuilder.Build(overlay);
         controller.windowContainer_confirmWindow = overlay;
         controller.confirmWindow = ConfirmWindowBuilder.Build(overlay);
         controller.loadingWindow = LoadingWindowBuilder.Build(overlay);

@@ -11,7 +11,32 @@ public static class GameInvariants
         var layers = LayerController.instance;
         if (layers == null)
             return "the layer controller is not registered";
-        return CheckLayers(layers) ?? CheckRollButton(layers.gameLayer_commonStory, layers.CurrentLayer);
+        return CheckLayers(layers) ?? CheckRollButton(layers.gameLayer_commonStory, layers.CurrentLayer) ?? CheckDialogs();
+    }
+
+    /// <summary>No dialog is left half open: a shown confirmation still answers, a shown message is still on its way.</summary>
+    private static string? CheckDialogs()
+    {
+        var windows = WindowController.instance;
+        if (windows == null)
+            return null;
+        var confirms = windows.windowContainer_confirmWindow;
+        for (int i = 0; confirms != null && i < confirms.ChildCount; i++)
+        {
+            var dialog = confirms.GetChild(i).GetComponent<Vorn_ConfirmWindow>();
+            if (dialog != null && dialog.node.activeSelf && dialog.isClosed)
+                return "a confirmation dialog is shown after it was answered";
+        }
+        var messages = windows.windowContainer_messageWindow;
+        for (int i = 0; messages != null && i < messages.ChildCount; i++)
+        {
+            var message = messages.GetChild(i);
+            var mover = message.GetComponent<PopAndBack>();
+            var slide = message.GetComponent<MoveElastic>();
+            if (message.activeSelf && mover != null && mover.state != PopAndBack.State.Stay && slide != null && !slide.isPlaying)
+                return "a top message is shown but no longer moving, so it never goes away";
+        }
+        return null;
     }
 
     private static string? CheckLayers(LayerController layers)

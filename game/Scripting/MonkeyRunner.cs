@@ -13,7 +13,8 @@ public sealed class MonkeyRunner
 {
     private static readonly KeyCode[] Keys =
     {
-        KeyCode.Space, KeyCode.Space, KeyCode.Escape, KeyCode.Enter, KeyCode.Backspace, KeyCode.Tab, KeyCode.LeftArrow,
+        KeyCode.Space, KeyCode.Space, KeyCode.Space, KeyCode.Space, KeyCode.Space, KeyCode.Space,
+        KeyCode.Escape, KeyCode.Enter, KeyCode.Backspace, KeyCode.Tab, KeyCode.LeftArrow,
     };
 
     private const string TypedCharacters = "甲乙丙丁李王张 abcXYZ019，。";
@@ -36,6 +37,13 @@ public sealed class MonkeyRunner
 
     public int framesRun { get; private set; }
 
+    /// <summary>How many runs reached the result panel, and how many game-layer entries there were.</summary>
+    public int runsEnded { get; private set; }
+    public int runsStarted { get; private set; }
+
+    private bool _resultShown;
+    private OverlayLayer? _lastLayer;
+
     /// <summary>Runs <paramref name="events"/> events; 0 when nothing broke, else 1 with the seed, the event number and the error on the report.</summary>
     public int Run(int events)
     {
@@ -44,22 +52,18 @@ public sealed class MonkeyRunner
         try
         {
             Step();
-            string? broken = GameInvariants.Check();
-            for (eventNumber = 1; eventNumber <= events && broken == null; eventNumber++)
+            for (eventNumber = 1; eventNumber <= events; eventNumber++)
             {
                 SendOne();
-                int frames = _random.Next(100) < 6 ? _random.Next(60, 400) : _random.Next(1, 10);
-                for (int f = 0; f < frames && broken == null; f++)
-                {
+                int frames = _random.Next(100) < 15 ? _random.Next(60, 400) : _random.Next(1, 10);
+                for (int f = 0; f < frames; f++)
                     Step();
-                    broken = GameInvariants.Check();
-                }
             }
-            if (broken != null)
-            {
-                _report.WriteLine($"monkey: seed {_seed}, event {eventNumber - 1} of {events}: invariant broken: {broken}");
-                return 1;
-            }
+        }
+        catch (InvariantBroken broken)
+        {
+            _report.WriteLine($"monkey: seed {_seed}, event {eventNumber} of {events}: invariant broken: {broken.Message}");
+            return 1;
         }
         catch (Exception e)
         {
@@ -67,19 +71,36 @@ public sealed class MonkeyRunner
             _report.WriteLine(e.StackTrace);
             return 1;
         }
-        Console.Out.WriteLine($"monkey: seed {_seed}: {events} events over {framesRun} frames, no fault ({clock.Elapsed.TotalSeconds:0.0} s)");
+        Console.Out.WriteLine($"monkey: seed {_seed}: {events} events over {framesRun} frames, {runsStarted} runs started, " +
+            $"{runsEnded} ended, no fault ({clock.Elapsed.TotalSeconds:0.0} s)");
         return 0;
     }
 
+    /// <summary>One frame, then the invariants.</summary>
     private void Step()
     {
         _engine.Step();
         framesRun++;
+        string? broken = GameInvariants.Check();
+        if (broken != null)
+            throw new InvariantBroken(broken);
+        var layers = LayerController.instance;
+        var game = layers?.gameLayer_commonStory;
+        if (layers == null || game == null)
+            return;
+        if (layers.CurrentLayer == game && _lastLayer != game)
+            runsStarted++;
+        _lastLayer = layers.CurrentLayer;
+        bool shown = game.panel_result != null && game.panel_result.node.activeInHierarchy;
+        if (shown && !_resultShown)
+            runsEnded++;
+        _resultShown = shown;
     }
 
     private void SendOne()
     {
         int roll = _random.Next(100);
+
         if (roll < 60)
             ClickSomething();
         else if (roll < 75)
@@ -94,6 +115,19 @@ public sealed class MonkeyRunner
 
     private void ClickSomething()
     {
+        // The roll button gets a good share of the presses, so that runs get played to their end.
+        var roll = LayerController.instance?.gameLayer_commonStory?.button_roll;
+        if (roll != null && roll.node.activeInHierarchy && _random.Next(100) < 90)
+        {
+            // Half the time it waits, as a player would, until the button takes a press.
+            if (_random.Next(2) == 0)
+            {
+                for (int i = 0; i < 500 && !roll.Interactable; i++)
+                    Step();
+            }
+            ClickAt(_engine.ScreenCenterOf(roll.node));
+            return;
+        }
         _targets.Clear();
         Collect(_engine.canvasNode);
         if (_targets.Count == 0)
@@ -157,5 +191,10 @@ public sealed class MonkeyRunner
         int count = _random.Next(1, 6);
         for (int i = 0; i < count; i++)
             _inject(InputEvent.Char(TypedCharacters[_random.Next(TypedCharacters.Length)]));
+    }
+
+    private sealed class InvariantBroken : Exception
+    {
+        public InvariantBroken(string message) : base(message) { }
     }
 }

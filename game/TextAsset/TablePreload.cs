@@ -27,16 +27,22 @@ public static class TablePreload
         TextAsset_Achievement.filePath_01, TextAsset_Achievement.filePath_02, TextAsset_Achievement.filePath_11,
     };
 
-    private static readonly ConcurrentDictionary<string, Task<StoryLoad>> s_stories = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, Task<CSVReader>> s_readers = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, StoryLoad> s_stories = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, CSVReader> s_readers = new(StringComparer.Ordinal);
+    private static Task? s_loading;
 
-    /// <summary>Starts reading every table.</summary>
+    /// <summary>Starts reading every table, one after the other on one worker (so as not to crowd
+    /// the thread that opens the window).</summary>
     public static void Begin()
     {
-        foreach (var path in StoryTables)
-            s_stories[path] = Task.Run(() => new StoryLoad(CommonStoryTableLoader.Load(path, out var report), report));
-        foreach (var path in AchievementTables)
-            s_readers[path] = Task.Run(() => new CSVReader(path));
+        Discard();
+        s_loading = Task.Run(() =>
+        {
+            foreach (var path in StoryTables)
+                s_stories[path] = new StoryLoad(CommonStoryTableLoader.Load(path, out var report), report);
+            foreach (var path in AchievementTables)
+                s_readers[path] = new CSVReader(path);
+        });
     }
 
     /// <summary>The preloaded story table for <paramref name="path"/>, once; false when there is none.</summary>
@@ -44,26 +50,27 @@ public static class TablePreload
     {
         table = null;
         report = null;
-        if (!s_stories.TryRemove(path, out var pending) || !Finished(pending))
+        if (!Loaded() || !s_stories.TryRemove(path, out var loaded))
             return false;
-        (table, report) = (pending.Result.table, pending.Result.report);
+        (table, report) = (loaded.table, loaded.report);
         return true;
     }
 
     /// <summary>The preloaded CSV reader for <paramref name="path"/>, once; null when there is none.</summary>
     public static CSVReader? TakeReader(string path) =>
-        s_readers.TryRemove(path, out var pending) && Finished(pending) ? pending.Result : null;
+        Loaded() && s_readers.TryRemove(path, out var reader) ? reader : null;
 
     /// <summary>Forgets whatever was not taken, so that a later load reads the files afresh.</summary>
     public static void Discard()
     {
-        foreach (var pending in s_stories.Values)
-            Finished(pending);
-        foreach (var pending in s_readers.Values)
-            Finished(pending);
+        Loaded();
+        s_loading = null;
         s_stories.Clear();
         s_readers.Clear();
     }
+
+    // Waits for the worker; false when nothing was started or it failed (the files are then read directly).
+    private static bool Loaded() => s_loading != null && Finished(s_loading);
 
     private static bool Finished(Task task)
     {

@@ -165,8 +165,17 @@ public sealed class Engine : IDisposable
     /// <summary>The screen position of the centre of a node's rectangle.</summary>
     public Vector2 ScreenCenterOf(Node node) => ScreenPointOf(node, node.rect.center);
 
-    /// <summary>Writes the preference store; the frame loop's owner calls it when the game ends.</summary>
-    public void Shutdown() => PlayerPrefs.Save();
+    /// <summary>Runs when the game ends, before the preferences are written: components write what they still hold.</summary>
+    public event Action? shuttingDown;
+
+    /// <summary>Lets components write what is pending, then writes the preference store; the frame loop's owner calls it when the game ends.</summary>
+    public void Shutdown()
+    {
+        var handlers = shuttingDown;
+        shuttingDown = null;
+        handlers?.Invoke();
+        PlayerPrefs.Save();
+    }
 
     public void Dispose()
     {

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Lunhui.Platform;
 
-public enum Axis
-{
-    Horizontal = 0,
-    Vertical = 1,
-}
-
 // The rectangle transform. A node's rect lives in its own local space, measured from its pivot;
 // its position in the parent's space is the anchor reference point (the anchors placed in the
 // parent's rect, blended by the pivot) plus the anchored position. Results are cached against

@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Lunhui.Platform;
 
-public enum InputEventKind : byte
-{
-    PointerDown,
-    PointerMove,
-    PointerUp,
-    Scroll,
-    KeyDown,
-    KeyUp,
-    Character,
-}
-
 /// <summary>One thing the player did, in the order it happened within a frame.</summary>
 public readonly struct InputEvent
 {
@@ -22,9 +11,11 @@ public readonly struct InputEvent
     public readonly Vector2 scroll;
     public readonly KeyCode key;
     public readonly int codepoint;
+    public readonly string? path;
 
-    private InputEvent(InputEventKind kind, int pointerId, Vector2 position, Vector2 scroll, KeyCode key, int codepoint)
+    private InputEvent(InputEventKind kind, int pointerId, Vector2 position, Vector2 scroll, KeyCode key, int codepoint, string? path = null)
     {
+        this.path = path;
         this.kind = kind;
         this.pointerId = pointerId;
         this.position = position;
@@ -40,16 +31,5 @@ public readonly struct InputEvent
     public static InputEvent KeyPress(KeyCode key) => new(InputEventKind.KeyDown, 0, default, default, key, 0);
     public static InputEvent KeyRelease(KeyCode key) => new(InputEventKind.KeyUp, 0, default, default, key, 0);
     public static InputEvent Char(int codepoint) => new(InputEventKind.Character, 0, default, default, KeyCode.None, codepoint);
-}
-
-public enum KeyCode
-{
-    None = 0,
-    Space, Enter, Escape, Backspace, Delete, Tab,
-    LeftArrow, RightArrow, UpArrow, DownArrow, Home, End, PageUp, PageDown,
-    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Count,
+    public static InputEvent FileDrop(string path) => new(InputEventKind.FileDropped, 0, default, default, KeyCode.None, 0, path);
 }

@@ -2,51 +2,6 @@ using System.Numerics;
 
 namespace Lunhui.Platform;
 
-/// <summary>Four corners in screen pixels (y up): bottom-left, bottom-right, top-right, top-left.</summary>
-public readonly struct Quad
-{
-    public readonly Vector2 bl, br, tr, tl;
-
-    public Quad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl)
-    {
-        this.bl = bl;
-        this.br = br;
-        this.tr = tr;
-        this.tl = tl;
-    }
-
-    /// <summary>A rectangle in a node's local space taken to the screen.</summary>
-    public static Quad FromRect(Rect r, in Matrix3x2 toScreen) => new(
-        Vector2.Transform(new Vector2(r.xMin, r.yMin), toScreen),
-        Vector2.Transform(new Vector2(r.xMax, r.yMin), toScreen),
-        Vector2.Transform(new Vector2(r.xMax, r.yMax), toScreen),
-        Vector2.Transform(new Vector2(r.xMin, r.yMax), toScreen));
-
-    public Rect Bounds()
-    {
-        float x0 = MathF.Min(MathF.Min(bl.X, br.X), MathF.Min(tr.X, tl.X));
-        float x1 = MathF.Max(MathF.Max(bl.X, br.X), MathF.Max(tr.X, tl.X));
-        float y0 = MathF.Min(MathF.Min(bl.Y, br.Y), MathF.Min(tr.Y, tl.Y));
-        float y1 = MathF.Max(MathF.Max(bl.Y, br.Y), MathF.Max(tr.Y, tl.Y));
-        return Rect.MinMax(x0, y0, x1, y1);
-    }
-}
-
-/// <summary>One corner of a triangle: screen position (pixels, y up), texture coordinate (v = 0 at the top), colour.</summary>
-public struct UIVertex
-{
-    public Vector2 position;
-    public Vector2 uv;
-    public Color32 color;
-
-    public UIVertex(Vector2 position, Vector2 uv, Color32 color)
-    {
-        this.position = position;
-        this.uv = uv;
-        this.color = color;
-    }
-}
-
 /// <summary>
 /// The drawing seam. Coordinates are screen pixels with the origin at the bottom-left, y up.
 /// UV rectangles are in 0..1 with v = 0 at the top row of the texture.
@@ -100,32 +55,4 @@ public interface IRenderer
 
     /// <summary>Whether the last requested screenshot was written.</summary>
     bool lastScreenshotSaved { get; }
-}
-
-/// <summary>The renderer without a window: it draws nothing and counts what it was asked to draw.</summary>
-public sealed class NullRenderer : IRenderer
-{
-    public int quadsThisFrame { get; private set; }
-    public int trianglesThisFrame { get; private set; }
-    public int framesDrawn { get; private set; }
-
-    public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)
-    {
-        quadsThisFrame = 0;
-        trianglesThisFrame = 0;
-    }
-
-    public void SetClip(Rect? screenRect) { }
-    public void FillQuad(in Quad quad, Color color) => quadsThisFrame++;
-    public void DrawTexturedQuad(Texture2D texture, in Quad quad, Rect uv, Color color) => quadsThisFrame++;
-    public void FillFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color color) => quadsThisFrame++;
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
-    {
-        quadsThisFrame++;
-        trianglesThisFrame += vertices.Length / 3;
-    }
-    public bool SetMaterial(Material? material) => material == null || !material.shader.failed;
-    public void EndFrame() => framesDrawn++;
-    public void RequestScreenshot(string path) { }
-    public bool lastScreenshotSaved => false;
 }

@@ -1,12 +1,5 @@
 namespace Lunhui.Platform;
 
-public enum TextureFormat
-{
-    /// <summary>One byte per pixel, used as coverage (white with that alpha).</summary>
-    Alpha8,
-    Rgba32,
-}
-
 /// <summary>
 /// A picture kept on the CPU. Renderers upload it to the GPU lazily and again whenever
 /// <see cref="version"/> changes, so code that edits pixels only calls <see cref="MarkDirty"/>.

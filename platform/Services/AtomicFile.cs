@@ -16,7 +16,17 @@ public static class AtomicFile
     /// As <see cref="WriteAllBytes"/>; <paramref name="beforeCommit"/> runs after the temporary file is
     /// written and before the rename (the point where an interruption is most harmful).
     /// </summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeCommit)
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeCommit) => Write(path, bytes, beforeCommit, null);
+
+    /// <summary>
+    /// As <see cref="Write(string, ReadOnlySpan{byte}, Action?)"/>; where the file system has modes, the new
+    /// file is created with <paramref name="ownerOnly"/> true readable and writable by its owner alone
+    /// (mode 600) from its first byte on.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeCommit, bool ownerOnly)
+        => Write(path, bytes, beforeCommit, ownerOnly && !OperatingSystem.IsWindows() ? UnixFileMode.UserRead | UnixFileMode.UserWrite : null);
+
+    private static void Write(string path, ReadOnlySpan<byte> bytes, Action? beforeCommit, UnixFileMode? mode)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -27,7 +37,10 @@ public static class AtomicFile
             // A leftover temporary file (or a link planted under its name) is removed, and the new one
             // is created exclusively, so the write never goes through a link to another file.
             File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (mode is UnixFileMode unixMode && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = unixMode;
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

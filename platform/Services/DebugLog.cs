@@ -2,13 +2,6 @@ using System.Text;
 
 namespace Lunhui.Platform;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>
 /// The engine's debug log: every line goes to standard error and, once a log file is opened, to
 /// that file too. Tests capture the lines written while a <see cref="LogCapture"/> is alive.
@@ -78,29 +71,4 @@ public static class DebugLog
         lock (s_lock)
             s_captures.Remove(c);
     }
-}
-
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<string> _lines = new();
-    private readonly List<LogLevel> _levels = new();
-
-    public IReadOnlyList<string> Lines => _lines;
-    public IReadOnlyList<LogLevel> Levels => _levels;
-
-    internal void Add(LogLevel level, string text)
-    {
-        _lines.Add(text);
-        _levels.Add(level);
-    }
-
-    public bool Contains(string fragment) => _lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
-
-    public void Clear()
-    {
-        _lines.Clear();
-        _levels.Clear();
-    }
-
-    public void Dispose() => DebugLog.Release(this);
 }

@@ -5,7 +5,7 @@ namespace Lunhui.Platform;
 /// </summary>
 public static class EngineRandom
 {
-    private static uint s0, s1, s2, s3;
+    private static uint s_state0, s_state1, s_state2, s_state3;
 
     static EngineRandom()
     {
@@ -16,12 +16,12 @@ public static class EngineRandom
     {
         // SplitMix32 spreads the seed over the four words.
         uint z = (uint)seed;
-        s0 = SplitMix(ref z);
-        s1 = SplitMix(ref z);
-        s2 = SplitMix(ref z);
-        s3 = SplitMix(ref z);
-        if ((s0 | s1 | s2 | s3) == 0)
-            s0 = 1;
+        s_state0 = SplitMix(ref z);
+        s_state1 = SplitMix(ref z);
+        s_state2 = SplitMix(ref z);
+        s_state3 = SplitMix(ref z);
+        if ((s_state0 | s_state1 | s_state2 | s_state3) == 0)
+            s_state0 = 1;
     }
 
     private static uint SplitMix(ref uint z)
@@ -35,14 +35,14 @@ public static class EngineRandom
 
     public static uint NextUInt()
     {
-        uint result = RotateLeft(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = RotateLeft(s3, 11);
+        uint result = RotateLeft(s_state1 * 5, 7) * 9;
+        uint t = s_state1 << 9;
+        s_state2 ^= s_state0;
+        s_state3 ^= s_state1;
+        s_state1 ^= s_state2;
+        s_state0 ^= s_state3;
+        s_state2 ^= t;
+        s_state3 = RotateLeft(s_state3, 11);
         return result;
     }
 

@@ -1,34 +1,5 @@
 namespace Lunhui.Platform;
 
-public enum GlyphKind : byte
-{
-    /// <summary>Drawn from a font of the chain.</summary>
-    Normal = 1,
-    /// <summary>No font of the chain has it: drawn as a box.</summary>
-    Missing = 2,
-    /// <summary>Takes its advance but draws nothing (controls, joiners, tabs).</summary>
-    Invisible = 3,
-}
-
-/// <summary>Where a character's glyph comes from and how far it advances, in em units.</summary>
-public readonly struct GlyphMetric
-{
-    public readonly float advance;
-    public readonly int glyph;
-    public readonly short face;
-    public readonly GlyphKind kind;
-    public readonly bool syntheticBold;
-
-    public GlyphMetric(GlyphKind kind, short face, int glyph, float advance, bool syntheticBold)
-    {
-        this.kind = kind;
-        this.face = face;
-        this.glyph = glyph;
-        this.advance = advance;
-        this.syntheticBold = syntheticBold;
-    }
-}
-
 /// <summary>
 /// An ordered chain of fonts: the bundled font first (with its bold weight), then fonts added
 /// by hand, then system fonts found through fontconfig, loaded only when a character is missing

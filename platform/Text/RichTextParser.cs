@@ -2,81 +2,11 @@ using System.Globalization;
 
 namespace Lunhui.Platform;
 
-internal enum SizeUnit : byte
-{
-    /// <summary>The label's font size.</summary>
-    Inherit,
-    /// <summary>An absolute size in layout units.</summary>
-    Absolute,
-    /// <summary>A percentage of the label's font size.</summary>
-    Percent,
-    /// <summary>The label's font size plus (or minus) the value.</summary>
-    Relative,
-    /// <summary>A multiple of the label's font size.</summary>
-    Em,
-}
-
-/// <summary>The markup state that applies to a run of characters.</summary>
-internal struct SpanStyle
-{
-    public bool hasColor;
-    public Color32 color;
-    public SizeUnit sizeUnit;
-    public float sizeValue;
-    public bool bold;
-    public bool italic;
-    public bool underline;
-
-    public readonly float ResolveSize(float baseSize)
-    {
-        float s = sizeUnit switch
-        {
-            SizeUnit.Absolute => sizeValue,
-            SizeUnit.Percent => baseSize * sizeValue / 100f,
-            SizeUnit.Relative => baseSize + sizeValue,
-            SizeUnit.Em => baseSize * sizeValue,
-            _ => baseSize,
-        };
-        return System.Math.Clamp(s, 0f, 4096f);
-    }
-}
-
-/// <summary>
-/// Text after markup: one code point per displayed character, each with the index of its style
-/// and of its first UTF-16 unit in the source. Line breaks are '\n' whatever the source used.
-/// All arrays are reused between parses.
-/// </summary>
-internal sealed class ParsedText
-{
-    public int[] codepoints = new int[64];
-    public int[] styleOf = new int[64];
-    public int[] sourceIndex = new int[64];
-    public int length;
-    public SpanStyle[] styles = new SpanStyle[8];
-    public int styleCount;
-
-    // Scratch for the parser.
-    internal RichTextParser.Tag[] tags = new RichTextParser.Tag[16];
-    internal int[] openStack = new int[16];
-    internal int[] kindOfOpen = new int[16];
-    internal Color32[] colorStack = new Color32[8];
-    internal (SizeUnit unit, float value)[] sizeStack = new (SizeUnit, float)[8];
-
-    internal void EnsureChars(int n)
-    {
-        if (codepoints.Length >= n)
-            return;
-        int cap = System.Math.Max(n, codepoints.Length * 2);
-        Array.Resize(ref codepoints, cap);
-        Array.Resize(ref styleOf, cap);
-        Array.Resize(ref sourceIndex, cap);
-    }
-}
-
 /// <summary>
 /// Reads the label markup: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt;, &lt;color=name&gt;, &lt;#RRGGBB&gt;,
 /// &lt;size=N&gt; (layout units), &lt;size=N%&gt; (of the label's size), &lt;size=+N&gt;/&lt;size=-N&gt;,
-/// &lt;size=Nem&gt;, &lt;b&gt;, &lt;i&gt;, &lt;u&gt; and their closing tags, nested in any order.
+/// &lt;size=Nem&gt;, &lt;b&gt;, &lt;i&gt;, &lt;u&gt; and their closing tags, nested in any order, and
+/// &lt;noparse&gt;…&lt;/noparse&gt;, between which everything is shown as typed.
 /// Each closing tag closes the latest open tag of its kind. A tag that is not recognised, has a
 /// value that cannot be read, or has no partner (an opening tag never closed, a closing tag
 /// never opened) is kept as plain text, so the player still sees it.
@@ -90,6 +20,8 @@ internal static class RichTextParser
         Bold,
         Italic,
         Underline,
+        /// <summary>&lt;noparse&gt;…&lt;/noparse&gt;: what lies between is shown as typed.</summary>
+        NoParse,
     }
 
     internal struct Tag
@@ -137,6 +69,17 @@ internal static class RichTextParser
                 if (c is '<' or '\n' or '\r')
                     break;
             }
+            if (close > i && IsNoParse(text.AsSpan(i + 1, close - i - 1)))
+            {
+                int end = text.IndexOf(NoParseClose, close + 1, StringComparison.OrdinalIgnoreCase);
+                if (end >= 0)
+                {
+                    AddTag(into, ref count, new Tag { start = i, end = close + 1, kind = TagKind.NoParse, matched = true });
+                    AddTag(into, ref count, new Tag { start = end, end = end + NoParseClose.Length, kind = TagKind.NoParse, close = true, matched = true });
+                    i = text.IndexOf('<', end + NoParseClose.Length);
+                    continue;
+                }
+            }
             if (close > i && TryReadTag(text.AsSpan(i + 1, close - i - 1), out var tag))
             {
                 tag.start = i;
@@ -152,6 +95,17 @@ internal static class RichTextParser
             }
         }
         return count;
+    }
+
+    private const string NoParseClose = "</noparse>";
+
+    private static bool IsNoParse(ReadOnlySpan<char> body) => body.Trim().Equals("noparse", StringComparison.OrdinalIgnoreCase);
+
+    private static void AddTag(ParsedText into, ref int count, in Tag tag)
+    {
+        if (count == into.tags.Length)
+            Array.Resize(ref into.tags, count * 2);
+        into.tags[count++] = tag;
     }
 
     private static bool TryReadTag(ReadOnlySpan<char> body, out Tag tag)
@@ -252,6 +206,8 @@ internal static class RichTextParser
         for (int t = 0; t < count; t++)
         {
             ref var tag = ref p.tags[t];
+            if (tag.kind == TagKind.NoParse)
+                continue;
             tag.matched = false;
             int k = (int)tag.kind;
             if (!tag.close)
@@ -314,6 +270,8 @@ internal static class RichTextParser
                         case TagKind.Underline:
                             underline += tag.close ? -1 : 1;
                             state.underline = underline > 0;
+                            break;
+                        case TagKind.NoParse:
                             break;
                     }
                     dirty = true;

@@ -3,9 +3,6 @@ using System.Diagnostics;
 
 namespace Lunhui.Platform;
 
-/// <summary>A face inside a font file on disk.</summary>
-public readonly record struct FontSource(string path, int index);
-
 /// <summary>
 /// Finds fallback fonts through fontconfig when it is installed: the best Chinese sans-serif
 /// face, other faces that cover Chinese, then the default sans-serif face. The tools run with

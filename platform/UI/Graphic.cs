@@ -25,16 +25,3 @@ public abstract class Graphic : Component
     /// <summary>Whether a point in the node's local space hits this graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => node.rect.Contains(localPoint);
 }
-
-/// <summary>Clips drawing and pointer hits of the node's subtree to the node's rectangle.</summary>
-public sealed class RectMask : Component
-{
-}
-
-/// <summary>Multiplies the opacity of its subtree and can make the subtree ignore the pointer.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float alpha = 1f;
-    public bool blocksRaycasts = true;
-    public bool interactable = true;
-}

@@ -68,8 +68,7 @@ public class ColorChangeAndRestore : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(SafeDeltaTime, delayDuration))
                     Enter(State.ChangeTo);
                 break;
             case State.ChangeTo:

@@ -99,8 +99,7 @@ public class SelectColorMove : BaseEffect
                 MoveLight();
                 break;
             case State.HoldUp:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(holdUpTime))
+                if (Hold(SafeDeltaTime, holdUpTime))
                 {
                     Enter(State.PublishResult);
                     _publishResultAction?.Invoke();

@@ -98,8 +98,7 @@ public class BubbleRise : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += dt;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(dt, delayDuration))
                     Enter(Duration(fadeInDuration) < ShortestPhase ? State.Move : State.FadeIn);
                 break;
             case State.FadeIn:

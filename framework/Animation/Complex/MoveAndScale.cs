@@ -61,8 +61,7 @@ public class MoveAndScale : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(SafeDeltaTime, delayDuration))
                     Enter(State.Move);
                 break;
             case State.Move:

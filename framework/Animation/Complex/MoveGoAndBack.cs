@@ -72,8 +72,7 @@ public class MoveGoAndBack : BaseEffect
                     Enter(State.GoStay);
                 break;
             case State.GoStay:
-                timeCount += dt;
-                if (timeCount >= Duration(goStayDuration))
+                if (Hold(dt, goStayDuration))
                     BeginRoute(backToPosition, State.Back, State.BackStay);
                 break;
             case State.Back:
@@ -81,8 +80,7 @@ public class MoveGoAndBack : BaseEffect
                     Enter(State.BackStay);
                 break;
             case State.BackStay:
-                timeCount += dt;
-                if (timeCount >= Duration(backStayDuratoin))
+                if (Hold(dt, backStayDuratoin))
                     BeginRoute(goToPosition, State.Go, State.GoStay);
                 break;
         }

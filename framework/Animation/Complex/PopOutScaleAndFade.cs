@@ -52,8 +52,7 @@ public class PopOutScaleAndFade : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(delayTime))
+                if (Hold(SafeDeltaTime, delayTime))
                     Enter(State.Transform);
                 break;
             case State.Transform:

@@ -75,8 +75,7 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
                 }
                 break;
             case State.Stay:
-                timeCount += dt;
-                if (timeCount >= Duration(stayDuration))
+                if (Hold(dt, stayDuration))
                     Enter(State.MoveUpAndFadeOut);
                 break;
             case State.MoveUpAndFadeOut:

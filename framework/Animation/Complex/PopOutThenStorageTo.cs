@@ -95,8 +95,7 @@ public class PopOutThenStorageTo : BaseEffect
                 node.localScale = EffectCurves.Elastic(originalScale, popOutScale, pop, 0.08f, Mode.Both);
                 break;
             case State.Stay:
-                timeCount += dt;
-                if (timeCount >= Duration(stayDuration))
+                if (Hold(dt, stayDuration))
                     Enter(State.MoveAndScale);
                 break;
             case State.MoveAndScale:

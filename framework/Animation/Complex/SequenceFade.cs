@@ -73,8 +73,7 @@ public class SequenceFade : BaseEffect
                 state = State.Delay;
                 break;
             case State.Delay:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(SafeDeltaTime, delayDuration))
                 {
                     state = State.Fade;
                     timeCount = 0f;

@@ -143,8 +143,7 @@ public class FadeInAndOut : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += dt;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(dt, delayDuration))
                     BeginFirstFade();
                 break;
             case State.FadeIn:
@@ -159,8 +158,7 @@ public class FadeInAndOut : BaseEffect
                 }
                 break;
             case State.StayIn:
-                timeCount += dt;
-                if (timeCount >= Duration(stayInDuration))
+                if (Hold(dt, stayInDuration))
                     Enter(State.FadeOut);
                 break;
             case State.FadeOut:
@@ -170,8 +168,7 @@ public class FadeInAndOut : BaseEffect
                     Enter(State.StayOut);
                 break;
             case State.StayOut:
-                timeCount += dt;
-                if (timeCount >= Duration(stayOutDuration))
+                if (Hold(dt, stayOutDuration))
                     Enter(State.Stop);
                 break;
             case State.Stop:

@@ -65,8 +65,7 @@ public class FloatUpAndDown : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += dt;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(dt, delayDuration))
                     Enter(bMoveUpFirst ? State.Up : State.Down);
                 break;
             case State.Up:
@@ -74,8 +73,7 @@ public class FloatUpAndDown : BaseEffect
                     Enter(State.StayTop);
                 break;
             case State.StayTop:
-                timeCount += dt;
-                if (timeCount >= Duration(stayTopDuration))
+                if (Hold(dt, stayTopDuration))
                     Enter(State.Down);
                 break;
             case State.Down:
@@ -83,8 +81,7 @@ public class FloatUpAndDown : BaseEffect
                     Enter(State.StayBottom);
                 break;
             case State.StayBottom:
-                timeCount += dt;
-                if (timeCount >= Duration(stayBottomDuration))
+                if (Hold(dt, stayBottomDuration))
                     Enter(bPlayOnlyOnce ? State.Stop : State.Up);
                 break;
             case State.Stop:

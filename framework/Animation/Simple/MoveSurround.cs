@@ -60,8 +60,7 @@ public class MoveSurround : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += dt;
-                if (timeCount >= Duration(delayTime))
+                if (Hold(dt, delayTime))
                     Enter(State.Move);
                 break;
             case State.Move:

@@ -95,8 +95,7 @@ public class LabelCharaterScaleOneByOne : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += SafeDeltaTime;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(SafeDeltaTime, delayDuration))
                     Enter(State.Transform);
                 break;
             case State.Transform:

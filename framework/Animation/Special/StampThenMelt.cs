@@ -63,25 +63,21 @@ public class StampThenMelt : BaseEffect
                 Enter(State.Delay);
                 break;
             case State.Delay:
-                timeCount += dt;
-                if (timeCount >= Duration(delayDuration))
+                if (Hold(dt, delayDuration))
                 {
                     node.localScale = originalScale;
                     Enter(State.Stamp);
                 }
                 break;
             case State.Stamp:
-                timeCount += dt;
-                node.localScale = Vector2.Lerp(originalScale, stampToScale, Smooth(Progress(timeCount, Duration(stampDuration))));
-                if (timeCount >= Duration(stampDuration))
+                if (EaseScale(dt, originalScale, stampToScale, stampDuration))
                 {
                     Enter(State.Stay);
                     CallOnce(ref stampCallback);
                 }
                 break;
             case State.Stay:
-                timeCount += dt;
-                if (timeCount >= Duration(stayDuration))
+                if (Hold(dt, stayDuration))
                 {
                     MeltTools.StartMelt(node, meltMaterial, meltSpeed);
                     Enter(State.Melt);

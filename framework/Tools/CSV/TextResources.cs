@@ -3,19 +3,6 @@ using Lunhui.Platform;
 
 namespace Lunhui.Framework;
 
-/// <summary>A text shipped with the application: its name and its whole content.</summary>
-public sealed class TextResource
-{
-    public readonly string name;
-    public readonly string text;
-
-    public TextResource(string name, string text)
-    {
-        this.name = name;
-        this.text = text;
-    }
-}
-
 /// <summary>
 /// The application's own text resources: files under the "Resources" folder of the data folder,
 /// named without extension (".csv" and ".txt" are tried after the bare name), with "/" or "\"

@@ -498,7 +498,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private RlTexture Upload(Texture2D texture)
     {
-        texture.TakeChangedRegion(out _, out _, out _, out _);
+        if (texture.format == TextureFormat.Alpha8 && texture.TakeChangedRegion(out int x, out int y, out int w, out int h))
+        {
+            // A coverage texture with marked parts (an atlas page): only those parts go up. Nothing
+            // outside them is ever sampled, since every glyph cell carries its own transparent border.
+            var empty = Rlgl.LoadTexture(null, texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayAlpha, 1);
+            var made = new RlTexture
+            {
+                Id = empty, Width = texture.width, Height = texture.height, Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha,
+            };
+            Rl.SetTextureFilter(made, texture.smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+            var part = Converted(texture, x, y, w, h);
+            fixed (byte* p = part)
+                Rl.UpdateTextureRec(made, new Raylib_cs.Rectangle(x, y, w, h), p);
+            return made;
+        }
         var data = Converted(texture, 0, 0, texture.width, texture.height);
         fixed (byte* p = data)
         {

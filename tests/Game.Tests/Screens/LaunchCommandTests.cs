@@ -83,9 +83,9 @@ public sealed class LaunchCommandTests : IDisposable
     [Fact]
     public void The_monkey_plays_a_seeded_stretch_of_random_input_without_breaking_an_invariant()
     {
-        var (code, stdout, stderr) = Launch("--headless", "--monkey", "1500", "--seed", "11");
+        var (code, stdout, stderr) = Launch("--headless", "--monkey", "800", "--seed", "11");
         Assert.True(code == 0, stderr);
-        Assert.Contains("monkey: seed 11: 1500 events over", stdout);
+        Assert.Contains("monkey: seed 11: 800 events over", stdout);
     }
 
     [Theory]

@@ -16,10 +16,10 @@ sealed class StoryPlayer : IDisposable
     private readonly StringWriter _notes = new();
 
     public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null,
-        AdLaunchMode ads = AdLaunchMode.On)
+        PreferenceStore? store = null, AdLaunchMode ads = AdLaunchMode.On)
     {
         DebugLog.writeToStandardError = false;
-        host = new HeadlessHost(width, height);
+        host = new HeadlessHost(width, height, store);
         EngineRandom.InitState(seed);
         scene = MainSceneBuilder.Build(host.engine);
         AdLaunchModes.Apply(ads, scene.adController);

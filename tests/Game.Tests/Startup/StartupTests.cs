@@ -24,7 +24,7 @@ public class StartupTests
         Assert.NotNull(ResourceController.instance);
         Assert.NotNull(TagController.instance);
         Assert.NotNull(BaseSetting.instance);
-        Assert.Equal(new[] { "AudioController", "TextAssetController", "LayerController", "WindowController", "ResourceController", "GameDataController_CommonStory", "AchievementController_CommonStory" }, scene.mainController.initialisedInOrder);
+        Assert.Equal(new[] { "AudioController", "TextAssetController", "LayerController", "WindowController", "ResourceController", "GameSaver_File_Config", "GameDataController_CommonStory", "AchievementController_CommonStory" }, scene.mainController.initialisedInOrder);
 
         Assert.Same(LayerController.instance!.originalLayer, LayerController.instance.CurrentLayer);
         Assert.True(LayerController.instance.originalLayer!.node.activeInHierarchy);
@@ -42,7 +42,7 @@ public class StartupTests
         using var log = DebugLog.Capture();
         host.Step();
         Assert.Null(LayerController.instance);
-        Assert.Equal(new[] { "AudioController", "TextAssetController", "WindowController", "ResourceController", "GameDataController_CommonStory", "AchievementController_CommonStory" }, scene.mainController.initialisedInOrder);
+        Assert.Equal(new[] { "AudioController", "TextAssetController", "WindowController", "ResourceController", "GameSaver_File_Config", "GameDataController_CommonStory", "AchievementController_CommonStory" }, scene.mainController.initialisedInOrder);
         Assert.Contains(log.Lines, l => l.Contains("LayerController"));
     }
 

@@ -33,6 +33,10 @@ public class MarkupTests
     [InlineData("<<b>>x</b>", "<>x")]
     [InlineData("【选项1】《书》", "【选项1】《书》")]
     [InlineData("a\U0001F600b", "a\U0001F600b")]
+    // Between noparse tags everything is shown as typed; an unclosed noparse is text itself.
+    [InlineData("<noparse><b>x</b></noparse>y", "<b>x</b>y")]
+    [InlineData("<b>甲<NoParse></b></noparse>乙</b>", "甲</b>乙")]
+    [InlineData("<noparse><b>x", "<noparse><b>x")]
     public void Shown_text_keeps_everything_but_recognised_tags(string markup, string shown)
     {
         var layout = TextFixture.Layout(markup);

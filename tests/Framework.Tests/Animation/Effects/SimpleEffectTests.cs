@@ -56,6 +56,28 @@ public sealed class SimpleEffectTests : IDisposable
     }
 
     [Fact]
+    public void An_owner_can_drive_a_tween_by_hand_until_its_node_is_hidden()
+    {
+        var fade = Fade();
+        fade.enabled = false;
+        fade.Play();
+        _rig.Step(4);
+        Assert.Equal(1f, EffectRig.Alpha(fade.node));
+        // The 0.25 s delay, then half of the 0.5 s tween: the same frames as when it runs by itself.
+        for (int i = 0; i < 4; i++)
+        {
+            _rig.Step();
+            fade.UpdateExternally();
+        }
+        Assert.Equal(0.5f, EffectRig.Alpha(fade.node), 5);
+
+        fade.node.SetActive(false);
+        _rig.Step();
+        fade.UpdateExternally();
+        Assert.False(fade.isPlaying);
+    }
+
+    [Fact]
     public void Reverse_and_interrupt_use_the_start_alpha()
     {
         var fade = Fade();

@@ -1,12 +1,7 @@
-using Lunhui.Platform;
 using System.Globalization;
+using Lunhui.Platform;
 
 namespace Lunhui.Framework;
-
-/// <summary>The content pattern on a two-column table: a controller, a text asset and its rows.</summary>
-public class ExampleTextAssetController : BaseTextAssetController
-{
-}
 
 public class ExampleTextAsset : BaseTextAsset
 {
@@ -42,33 +37,5 @@ public class ExampleTextAsset : BaseTextAsset
                 return item;
         }
         return null;
-    }
-}
-
-public class ExampleTextItem : BaseTextItem
-{
-    private int _id;
-    private string _name = "";
-
-    public string id_name { get; private set; } = "0_";
-
-    public int Id
-    {
-        get => _id;
-        set
-        {
-            _id = value;
-            id_name = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", _id, _name);
-        }
-    }
-
-    public string Name
-    {
-        get => _name;
-        set
-        {
-            _name = value ?? "";
-            id_name = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", _id, _name);
-        }
     }
 }

@@ -1,0 +1,12 @@
+using Lunhui.Platform;
+
+namespace Lunhui.Framework;
+
+public abstract class BaseTableItem
+{
+    public virtual void CheckInput(string text)
+    {
+        if (text.Contains(' '))
+            DebugLog.LogWarning(string.Format("【{0}】内容中含有空格，速确认【{1}】", GetType().Name, text));
+    }
+}

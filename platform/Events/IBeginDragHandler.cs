@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }

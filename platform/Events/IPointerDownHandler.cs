@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }

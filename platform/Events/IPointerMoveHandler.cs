@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IPointerMoveHandler : IEventSystemHandler { void OnPointerMove(PointerEventData e); }

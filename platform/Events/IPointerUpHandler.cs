@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }

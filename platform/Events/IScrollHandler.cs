@@ -1,0 +1,3 @@
+namespace Lunhui.Platform;
+
+public interface IScrollHandler : IEventSystemHandler { void OnScroll(PointerEventData e); }

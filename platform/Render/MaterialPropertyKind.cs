@@ -1,0 +1,10 @@
+namespace Lunhui.Platform;
+
+public enum MaterialPropertyKind : byte
+{
+    Float,
+    Int,
+    FloatArray,
+    ColorArray,
+    Color,
+}

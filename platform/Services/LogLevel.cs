@@ -1,0 +1,8 @@
+namespace Lunhui.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Lunhui.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,35 @@
+namespace Lunhui.ContentCheck;
+
+/// <summary>What a finding is about; tests and tools select findings by kind.</summary>
+public enum FindingKind
+{
+    LoadError,
+    LoadWarning,
+    Space,
+    DeadEnd,
+    FirstQuestionSingleOption,
+    PlaceholderOverflow,
+    TeamDescriptionPlaceholder,
+    OptionNeverOffered,
+    EndingReached,
+    EndingUnreachable,
+    NoSuccess,
+    SearchBound,
+    RandomRuns,
+    AchievementSingleUnreachable,
+    AchievementMultiUnreachable,
+    AchievementUnknownKey,
+    AchievementUnknownValue,
+    AchievementSummary,
+    MissingGlyph,
+    FontMissing,
+    RepeatedText,
+    TeamMemberUnnamed,
+    Balance,
+    EndingTooCommon,
+    RunsEndEarly,
+    AchievementOdds,
+    AchievementGrind,
+    AchievementModeWrong,
+    AchievementModeUnnamed,
+}

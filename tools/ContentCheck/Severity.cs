@@ -1,0 +1,8 @@
+namespace Lunhui.ContentCheck;
+
+public enum Severity
+{
+    Info,
+    Warning,
+    Error,
+}
