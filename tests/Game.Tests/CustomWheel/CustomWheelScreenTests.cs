@@ -216,11 +216,7 @@ public class CustomWheelScreenTests : IDisposable
         var longText = string.Concat(Enumerable.Repeat("很长的选项", 2000));
         p.Run("click #button_quickAddConfig");
         Input.clipboard.SetText(longText + " " + longText + " 短");
-        p.host.backend.KeyDown(KeyCode.LeftControl);
-        p.host.backend.KeyDown(KeyCode.V);
-        p.host.Step();
-        p.host.backend.KeyUp(KeyCode.V);
-        p.host.backend.KeyUp(KeyCode.LeftControl);
+        PasteKeys.Paste(p.host);
         p.Run("click #button_confirm", "wait 0.1s");
         Assert.Equal(10_000, Editor.currentSelected_itemName.Length);
         Assert.Equal(new[] { longText, "短", "" }, Editor.options);
