@@ -156,7 +156,7 @@ public static class Program
         else if (options.wheelDemo)
             WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
         else
-            MainSceneBuilder.Build(engine);
+            AdLaunchModes.Apply(options.ads, MainSceneBuilder.Build(engine).adController);
         return engine;
     }
 
