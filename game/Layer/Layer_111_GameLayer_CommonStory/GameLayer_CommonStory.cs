@@ -47,6 +47,7 @@ public partial class GameLayer_CommonStory : OverlayLayer
         retryButton?.SetClickEvent(ClickButton_Retry);
         button_back?.SetClickEvent(ClickButton_Back);
         Reset_All();
+        button_retry?.Refresh_Button();
         ClosePanel_Result();
         // A run whose first question offers a single option starts as a later one-option question
         // does: picked, the wheel at rest on it, its description shown once the stop is reported.
