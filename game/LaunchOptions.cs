@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public bool uncapped;
     public bool frameStats;
     public bool multisample;
+    public AdLaunchMode ads = AdLaunchMode.On;
     public int width = 540;
     public int height = 960;
 
@@ -50,6 +51,7 @@ public sealed class LaunchOptions
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --msaa              draw the window with 4x multisampling (off by default)\n" +
+        "  --ads MODE          rewarded videos: on (default), off, or for testing no-fill, fail-start, load-error, slow\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -115,6 +117,10 @@ public sealed class LaunchOptions
                     break;
                 case "--msaa":
                     o.multisample = true;
+                    break;
+                case "--ads":
+                    if (!AdLaunchModes.TryParse(Value(), out o.ads))
+                        return Fail(out error, "--ads needs one of: " + AdLaunchModes.NameList);
                     break;
                 case "--help" or "-h":
                     o.help = true;

@@ -59,6 +59,8 @@ public sealed class WindowController : BaseNode
         }
         var copy = CloneNode(messageWindow.node, windowContainer_messageWindow).GetComponent<Vorn_MessageWindow>()!;
         copy.Pop(msg, fontSize, stayDuration, MessageOffset);
+        // Also over layers opened outside this controller (a rewarded video, say).
+        BringMessagesToFront();
         return copy;
     }
 

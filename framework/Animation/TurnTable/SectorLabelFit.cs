@@ -48,6 +48,9 @@ public static class SectorLabelFit
         float halfAngle = MathF.PI / Math.Max(1, sectorCount);
         int characters = Math.Max(1, new System.Globalization.StringInfo(label.text).LengthInTextElements);
         var best = new Fit { fontSize = minFontSize, width = ColumnWidth(1, minFontSize), height = length, bFits = false };
+        // More characters than the widest columns could hold at the smallest font never fit: skip the search.
+        if (characters > MaxCharactersPerLine * (int)(length / minFontSize + 1))
+            return best;
         for (int perLine = 1; perLine <= Math.Min(MaxCharactersPerLine, characters); perLine++)
         {
             if (!Fits(label, perLine, minFontSize, top, length, halfAngle, wheelRadius, out float height))

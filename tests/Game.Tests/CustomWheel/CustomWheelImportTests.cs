@@ -35,11 +35,7 @@ public class CustomWheelImportTests : IDisposable
 
         Store.CustomozeConfig_DeleteConfig_By_Name("晚饭");
         _p.Run("click #button_quickAddConfig");
-        _p.host.backend.KeyDown(KeyCode.LeftControl);
-        _p.host.backend.KeyDown(KeyCode.V);
-        _p.host.Step();
-        _p.host.backend.KeyUp(KeyCode.V);
-        _p.host.backend.KeyUp(KeyCode.LeftControl);
+        PasteKeys.Paste(_p.host);
         _p.Run("click #button_confirm", "wait 0.1s");
         Assert.Equal(new[] { "晚饭" }, Store.CustomizeConfig_GetConfigNameList());
         Assert.Equal(new[] { "火锅", "面条", "饺子" }, Store.CustomizeConfig_GetOptionList_By_ConfigName("晚饭"));

@@ -208,4 +208,70 @@ public class CustomWheelScreenTests : IDisposable
         Assert.Equal(new[] { "爬山", "看电影", "" }, Editor.options);
         again.Run("expect \"周末\"");
     }
+
+    [Fact]
+    public void A_ten_thousand_character_paste_makes_a_theme_that_stays_in_its_boxes_and_plays()
+    {
+        var p = Start();
+        var longText = string.Concat(Enumerable.Repeat("很长的选项", 2000));
+        p.Run("click #button_quickAddConfig");
+        Input.clipboard.SetText(longText + " " + longText + " 短");
+        PasteKeys.Paste(p.host);
+        p.Run("click #button_confirm", "wait 0.1s");
+        Assert.Equal(10_000, Editor.currentSelected_itemName.Length);
+        Assert.Equal(new[] { longText, "短", "" }, Editor.options);
+        var nameLabel = Editor.label_configureName!;
+        Assert.True(nameLabel.layout.lines.Length <= 1);
+
+        p.Run("click #button_begin", "wait-for #label_question");
+        var question = Play.label_question!;
+        Assert.True(question.preferredHeight > question.node.rect.height, "the whole text would not fit");
+        var shown = question.layout.lines;
+        Assert.True(shown.Length > 0 && shown[^1].bottom >= question.node.rect.yMin - 0.5f, "lines drawn below the question card");
+        var sector = Play.turntable!.sectorCut!.options![0];
+        var label = sector.GetComponentInChildren<Label>(includeInactive: true)!;
+        Assert.Equal(TextOverflow.Truncate, label.overflow);
+        Assert.True(sector.rect.height <= Play.wheelRadius - SectorCut.OptionRimInset - Play.hubRadius + 0.5f);
+        SpinToRest(p);
+        Assert.Equal(Play.options[Play.drawnIndex], Play.label_option!.text);
+    }
+
+    [Fact]
+    public void The_history_keeps_the_last_ten_results_newest_first()
+    {
+        var p = Start();
+        QuickAdd(p, "数字 一 二 三 四 五 六");
+        p.Run("click #button_begin", "wait-for #label_question");
+        var seen = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            SpinToRest(p);
+            seen.Insert(0, Play.label_option!.text);
+        }
+        Assert.Equal(seen.Take(10), Play.history);
+    }
+
+    [Fact]
+    public void While_the_wheel_turns_the_label_follows_the_pointer_every_twentieth_of_a_second_with_a_tick()
+    {
+        var p = Start();
+        QuickAdd(p, "颜色 红 橙 黄 绿 青 蓝 紫 黑");
+        p.Run("click #button_begin", "wait-for #label_question", "click #button_begin");
+        var changes = new List<(int frame, string text)>();
+        bool ticked = false;
+        for (int frame = 0; frame < 3000 && Play.turntable!.isRotating; frame++)
+        {
+            p.host.Step();
+            ticked |= AudioController.instance!.currentTurningEffect != null;
+            if (changes.Count == 0 || changes[^1].text != Play.label_option!.text)
+                changes.Add((frame, Play.label_option!.text));
+            if (Play.rollButtonState == Customize_Game_Layer.Roll_Button_State.Stop)
+                Play.button_begin!.OnClick.Invoke();
+        }
+        Assert.True(changes.Count > 5, "the label changed only " + changes.Count + " times");
+        for (int i = 2; i < changes.Count; i++)
+            Assert.True(changes[i].frame - changes[i - 1].frame >= 6, $"changes at frames {changes[i - 1].frame} and {changes[i].frame}");
+        Assert.All(changes.Skip(1), c => Assert.Contains(c.text, Play.options));
+        Assert.True(ticked);
+    }
 }

@@ -10,7 +10,7 @@ public class StoryGameScreenTests
     [Fact]
     public void A_spin_goes_begin_disabled_stop_disabled_next_and_retry_returns_to_begin_on_the_same_sectors()
     {
-        using var p = new StoryPlayer(seed: 4);
+        using var p = new StoryPlayer(seed: 4, ads: AdLaunchMode.Off);
         p.StartSingle("common");
         var game = p.game;
         Assert.Equal(GameLayer_CommonStory.Roll_Button_State.Begin, game.rollButtonState);
