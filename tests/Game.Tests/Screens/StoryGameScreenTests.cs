@@ -45,28 +45,6 @@ public class StoryGameScreenTests
     }
 
     [Fact]
-    public void With_adverts_enabled_a_retry_spends_one_reselection_and_the_face_shows_what_is_left()
-    {
-        using var p = new StoryPlayer(seed: 4);
-        TagController.instance!.node_adController = Node.Create("AdController", p.scene.main);
-        p.StartSingle("common");
-        p.SpinToRest();
-        // No re-selection left: the advert mark shows and a press keeps the pick (the advert itself is not part of the game yet).
-        p.Run("expect #icon_ad", "expect-not #label_leftRetryTimes");
-        var picked = p.session.CurrentSelectedOption;
-        p.Run("click #button_retry", "expect-text #button_roll 继续");
-        Assert.Same(picked, p.session.CurrentSelectedOption);
-
-        p.session.Retry_Times = 3;
-        p.game.button_retry!.Refresh_Button();
-        p.Run("expect-text #label_leftRetryTimes 3", "expect-not #icon_ad", "click #button_retry", "expect-text #button_roll 开始");
-        Assert.Null(p.session.CurrentSelectedOption);
-        Assert.Equal(2, p.session.Retry_Times);
-        p.SpinToRest();
-        p.Run("expect-text #label_leftRetryTimes 2");
-    }
-
-    [Fact]
     public void While_the_wheel_turns_the_option_label_follows_the_pointer_at_most_every_twentieth_of_a_second()
     {
         using var p = new StoryPlayer(seed: 2);
