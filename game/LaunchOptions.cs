@@ -24,6 +24,7 @@ public sealed class LaunchOptions
     public bool uncapped;
     public bool frameStats;
     public bool multisample;
+    public AdLaunchMode ads = AdLaunchMode.On;
     public int width = 540;
     public int height = 960;
 
@@ -43,13 +44,14 @@ public sealed class LaunchOptions
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
         "  --gallery-page P    show the effect gallery at page P (fade, scale, move, timer)\n" +
-        "  --toolkit-gallery P show a framework gallery page: board, lists or panels\n" +
+        "  --toolkit-gallery P show a framework gallery page: board, lists, panels or layout\n" +
         "  --script FILE       run a UI script (one command per line) from the end of start-up, then exit\n" +
         "  --dump-tree         print the node tree after start-up and exit\n" +
         "  --monkey N          with --headless: send N random pointer and key events, checking the game's invariants\n" +
         "  --uncapped          no frame-rate cap: draw frames as fast as possible\n" +
         "  --frame-stats       at exit, print one line of frame times (ms) on standard output\n" +
         "  --msaa              draw the window with 4x multisampling (off by default)\n" +
+        "  --ads MODE          rewarded videos: on (default), off, or for testing no-fill, fail-start, load-error, slow\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; on a malformed or unknown option returns null and a message.</summary>
@@ -89,8 +91,8 @@ public sealed class LaunchOptions
                     break;
                 case "--toolkit-gallery":
                     var page = Value();
-                    if (page is not ("board" or "lists" or "panels"))
-                        return Fail(out error, "--toolkit-gallery needs a page: board, lists or panels");
+                    if (page is not ("board" or "lists" or "panels" or "layout"))
+                        return Fail(out error, "--toolkit-gallery needs a page: board, lists, panels or layout");
                     o.toolkitGallery = page;
                     break;
                 case "--dump-tree":
@@ -115,6 +117,10 @@ public sealed class LaunchOptions
                     break;
                 case "--msaa":
                     o.multisample = true;
+                    break;
+                case "--ads":
+                    if (!AdLaunchModes.TryParse(Value(), out o.ads))
+                        return Fail(out error, "--ads needs one of: " + AdLaunchModes.NameList);
                     break;
                 case "--help" or "-h":
                     o.help = true;

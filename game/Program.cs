@@ -71,35 +71,34 @@ public static class Program
                 options.seed ??= 0;
             if (options.seed is int seed)
                 EngineRandom.InitState(seed);
-            // Fonts and tables load on worker threads while the window opens.
-            var textReady = TextWarmup.Begin();
-            if (!options.gallery && !options.wheelDemo && options.toolkitGallery == null && options.galleryPage == null)
-                TablePreload.Begin();
-
             var prefsPath = Path.Combine(dataDir, PlayerPrefs.FileName);
+            bool tables = !options.gallery && !options.wheelDemo && options.toolkitGallery == null && options.galleryPage == null;
             Engine engine;
             InputInjectingBackend input;
             if (options.headless)
             {
                 PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
-                textReady.Wait();
                 input = new InputInjectingBackend(new HeadlessBackend(options.width, options.height));
                 engine = BuildScene(input, options);
             }
             else
             {
-                // The scene is built on a worker while this thread opens the window; nothing else
-                // touches the scene until the build is done.
+                // While this thread opens the window, one worker loads the fonts and the preferences,
+                // builds the scene, starts it and lays out and rasterises what it shows, and another
+                // reads the tables. Nothing else touches the scene until the build is joined.
                 var window = RaylibBackend.Deferred(options.width, options.height, WindowTitle, options.multisample);
                 input = new InputInjectingBackend(window);
                 var built = Task.Run(() =>
                 {
+                    _ = GlyphAtlas.Default;
                     PlayerPrefs.Use(PreferenceStore.Open(prefsPath));
-                    textReady.Wait();
                     var scene = BuildScene(input, options);
+                    scene.RunPendingStarts();
                     scene.WarmUpDrawing();
                     return scene;
                 });
+                if (tables)
+                    TablePreload.Begin();
                 try
                 {
                     window.OpenWindow();
@@ -121,7 +120,12 @@ public static class Program
                 return 0;
             }
             if (script != null)
-                return RunScript(engine, input, options.script!, script);
+            {
+                int code = RunScript(engine, input, options.script!, script);
+                if (options.frameStats)
+                    Console.Out.WriteLine(engine.frameStats.SummaryLine());
+                return code;
+            }
             if (options.monkey is int events)
                 return new MonkeyRunner(engine, input.Inject, options.seed ?? 0, Console.Error).Run(events);
             RunFrames(engine, options);
@@ -152,7 +156,7 @@ public static class Program
         else if (options.wheelDemo)
             WheelDemoBuilder.Build(engine, autoSpinHold: options.wheelDemoSpin ? 1f : -1f);
         else
-            MainSceneBuilder.Build(engine);
+            AdLaunchModes.Apply(options.ads, MainSceneBuilder.Build(engine).adController);
         return engine;
     }
 

@@ -17,8 +17,8 @@ public class LayerController : BaseNode
     public Layer_SelectDifficulty? selectDifficultyLayer;
     public GameLayer_CommonStory? gameLayer_commonStory;
     public Node? panel_customize;
-    public OverlayLayer? customizeConfigLayer;
-    public OverlayLayer? customizeGameLayer;
+    public Customize_Config_Layer? customizeConfigLayer;
+    public Customize_Game_Layer? customizeGameLayer;
 
     public void Init()
     {
@@ -90,6 +90,16 @@ public class LayerController : BaseNode
             return;
         panel_customize?.SetActive(true);
         CurrentLayer = customizeConfigLayer;
+    }
+
+    /// <summary>Hands the theme and its options to the play screen and enters it.</summary>
+    public void To_Customize_Game_Layer(string question, List<string> options)
+    {
+        if (Missing(customizeGameLayer, "自定义转盘游戏层"))
+            return;
+        Customize_GameData.instance.Init(question, options);
+        panel_customize?.SetActive(true);
+        CurrentLayer = customizeGameLayer;
     }
 
     public bool isCustomizeAvailable => customizeConfigLayer != null;

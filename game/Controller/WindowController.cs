@@ -12,7 +12,7 @@ public sealed class WindowController : BaseNode
 {
     static WindowController() => ResetRegistry.Register(() => instance = null);
 
-    /// <summary>What the record and achievement buttons say until their windows exist.</summary>
+    /// <summary>What a button says while the screen it leads to does not exist yet.</summary>
     public const string ComingSoonMessage = "即将开放";
 
     public const float MessageFontSize = 50f;
@@ -59,6 +59,8 @@ public sealed class WindowController : BaseNode
         }
         var copy = CloneNode(messageWindow.node, windowContainer_messageWindow).GetComponent<Vorn_MessageWindow>()!;
         copy.Pop(msg, fontSize, stayDuration, MessageOffset);
+        // Also over layers opened outside this controller (a rewarded video, say).
+        BringMessagesToFront();
         return copy;
     }
 
@@ -96,15 +98,6 @@ public sealed class WindowController : BaseNode
 
     /// <summary>Top messages draw over every dialog, also over one opened after them.</summary>
     private void BringMessagesToFront() => windowContainer_messageWindow?.SetAsLastSibling();
-
-    /// <summary>What a click on the button would do now: nothing unless it is shown and interactable.</summary>
-    internal static void PressByKey(BaseButton? button)
-    {
-        if (button == null || !button.isActiveAndEnabled || !button.Interactable)
-            return;
-        (button as MButton)?.PlayClickEffect();
-        button.OnClick.Invoke();
-    }
 
     public void PopAchieveWindow()
     {

@@ -74,11 +74,12 @@ public static class GameLayerBuilder
     {
         var button = StoryScreenParts.Button("button_retry", root, 300, 1795, new Vector2(260, 150), "重选", Palette.Jade, 56f, shadow: false);
         var retry = button.node.AddComponent<RetryButton_CommonStory>();
-        var ad = UiBuild.Box("icon_ad", button.node, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(64, 64));
-        UiBuild.Shape(ad, Palette.Gold, 14f);
-        UiBuild.Text(UiBuild.Stretch("Mark", ad), "▶", 34, Palette.Ink);
+        // The mark and the count sit right of the centred caption, clear of it.
+        var ad = UiBuild.Box("icon_ad", button.node, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(56, 56));
+        UiBuild.Shape(ad, Palette.Gold, 12f);
+        UiBuild.Text(UiBuild.Stretch("Mark", ad), "▶", 30, Palette.Ink);
         retry.icon_ad = ad;
-        var count = UiBuild.Box("label_leftRetryTimes", button.node, new Vector2(1f, 0.5f), new Vector2(-50, 0), new Vector2(64, 64));
+        var count = UiBuild.Box("label_leftRetryTimes", button.node, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(56, 64));
         retry.label_leftRetryTimes = UiBuild.Text(count, "0", 44, Palette.Paper);
         ad.SetActive(false);
         count.SetActive(false);

@@ -15,13 +15,16 @@ public static class MainSceneBuilder
         public required Node main;
         public required MainController mainController;
         public required Node layers;
+
+        /// <summary>The advertising controller's node: adverts are enabled while it is active.</summary>
+        public required Node adController;
     }
 
     public static Result Build(Engine engine)
     {
         engine.canvas.clearColor = Palette.Paper;
         var main = UiBuild.Stretch("Main", engine.canvasNode);
-        main.AddComponent<TagController>();
+        var tags = main.AddComponent<TagController>();
         main.AddComponent<BaseSetting>();
         var mainController = main.AddComponent<MainController>();
         mainController.camera_for_event = engine.mainCamera;
@@ -43,6 +46,8 @@ public static class MainSceneBuilder
         Node.Create("GameSaver_File_Config", controllers).AddComponent<GameSaver_File_Config>();
         Node.Create("GameDataController_CommonStory", controllers).AddComponent<GameDataController_CommonStory>();
         Node.Create("AchievementController_CommonStory", controllers).AddComponent<AchievementController_CommonStory>();
+        var adController = BuildAdController(controllers);
+        tags.node_adController = adController;
 
         var layers = UiBuild.Stretch("Layers", main);
         var layerController = Node.Create("LayerController", controllers).AddComponent<LayerController>();
@@ -51,11 +56,27 @@ public static class MainSceneBuilder
         layerController.panel_classic = UiBuild.Stretch("panel_classic", main);
         layerController.selectDifficultyLayer = DifficultyLayerBuilder.Build(layers);
         layerController.gameLayer_commonStory = GameLayerBuilder.Build(layers);
+        layerController.panel_customize = UiBuild.Stretch("panel_customize", main);
+        layerController.customizeConfigLayer = CustomizeConfigLayerBuilder.Build(layers);
+        layerController.customizeGameLayer = CustomizeGameLayerBuilder.Build(layers);
         main.AddComponent<KeyboardShortcuts>();
 
         WindowSceneBuilder.Build(controllers, engine.overlayNode);
 
-        return new Result { main = main, mainController = mainController, layers = layers };
+        return new Result { main = main, mainController = mainController, layers = layers, adController = adController };
+    }
+
+    /// <summary>The advertising controllers with the settings file's values; the desktop stand-in of the Android class gets its slot id from there too.</summary>
+    private static Node BuildAdController(Node controllers)
+    {
+        var settings = AdSettings.Load(Path.Combine(Application.dataPath, AdSettings.FileName));
+        GameValue.InstallDesktopClass(settings.androidAdId);
+        var node = Node.Create("MsdkCTR", controllers);
+        var msdk = node.AddComponent<MsdkCTR>();
+        msdk.settings = settings;
+        msdk.bUseFixedRewardAdID = true;
+        node.AddComponent<RewardAdCTR>();
+        return node;
     }
 
     private static void AddTextAsset<T>(Node controller) where T : BaseTextAsset, new() =>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Lunhui.Framework;
 using Lunhui.Platform;
 
@@ -27,8 +26,10 @@ public static class TablePreload
         TextAsset_Achievement.filePath_01, TextAsset_Achievement.filePath_02, TextAsset_Achievement.filePath_11,
     };
 
-    private static readonly ConcurrentDictionary<string, StoryLoad> s_stories = new(StringComparer.Ordinal);
-    private static readonly ConcurrentDictionary<string, CSVReader> s_readers = new(StringComparer.Ordinal);
+    // Filled by the worker; read only after waiting for it. Plain dictionaries under one lock: the
+    // concurrent ones would load another assembly on the start-up path.
+    private static readonly Dictionary<string, StoryLoad> s_stories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, CSVReader> s_readers = new(StringComparer.Ordinal);
     private static Task? s_loading;
 
     /// <summary>Starts reading every table, one after the other on one worker (so as not to crowd
@@ -39,9 +40,17 @@ public static class TablePreload
         s_loading = Task.Run(() =>
         {
             foreach (var path in StoryTables)
-                s_stories[path] = new StoryLoad(CommonStoryTableLoader.Load(path, out var report), report);
+            {
+                var load = new StoryLoad(CommonStoryTableLoader.Load(path, out var report), report);
+                lock (s_stories)
+                    s_stories[path] = load;
+            }
             foreach (var path in AchievementTables)
-                s_readers[path] = new CSVReader(path);
+            {
+                var reader = new CSVReader(path);
+                lock (s_stories)
+                    s_readers[path] = reader;
+            }
         });
     }
 
@@ -50,23 +59,37 @@ public static class TablePreload
     {
         table = null;
         report = null;
-        if (!Loaded() || !s_stories.TryRemove(path, out var loaded))
+        if (!Loaded())
             return false;
+        StoryLoad? loaded;
+        lock (s_stories)
+        {
+            if (!s_stories.Remove(path, out loaded))
+                return false;
+        }
         (table, report) = (loaded.table, loaded.report);
         return true;
     }
 
     /// <summary>The preloaded CSV reader for <paramref name="path"/>, once; null when there is none.</summary>
-    public static CSVReader? TakeReader(string path) =>
-        Loaded() && s_readers.TryRemove(path, out var reader) ? reader : null;
+    public static CSVReader? TakeReader(string path)
+    {
+        if (!Loaded())
+            return null;
+        lock (s_stories)
+            return s_readers.Remove(path, out var reader) ? reader : null;
+    }
 
     /// <summary>Forgets whatever was not taken, so that a later load reads the files afresh.</summary>
     public static void Discard()
     {
         Loaded();
         s_loading = null;
-        s_stories.Clear();
-        s_readers.Clear();
+        lock (s_stories)
+        {
+            s_stories.Clear();
+            s_readers.Clear();
+        }
     }
 
     // Waits for the worker; false when nothing was started or it failed (the files are then read directly).

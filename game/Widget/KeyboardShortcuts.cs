@@ -4,7 +4,7 @@ using Lunhui.Platform;
 namespace Lunhui.Game;
 
 /// <summary>
-/// Space presses the game screen's roll button; Escape presses the current layer's back button when
+/// Space presses the roll button of the story game screen and the start/stop button of the custom wheel; Escape presses the current layer's back button when
 /// no dialog is open. A dialog that Escape itself closed this frame still counts as open, so one
 /// press never both closes a dialog and goes back.
 /// </summary>
@@ -18,8 +18,13 @@ public class KeyboardShortcuts : BaseNode
         if (layers == null)
             return;
         bool fieldHasKeys = OverlayRoot.current?.focused != null;
-        if (Input.GetKeyDown(KeyCode.Space) && !fieldHasKeys && layers.CurrentLayer is GameLayer_CommonStory game)
-            ButtonPress.Press(game.button_roll);
+        if (Input.GetKeyDown(KeyCode.Space) && !fieldHasKeys)
+        {
+            if (layers.CurrentLayer is GameLayer_CommonStory game)
+                ButtonPress.Press(game.button_roll);
+            else if (layers.CurrentLayer is Customize_Game_Layer custom)
+                ButtonPress.Press(custom.button_begin);
+        }
         if (Input.GetKeyDown(KeyCode.Escape) && !fieldHasKeys && !_dialogOpenLastFrame && !isDialogOpen)
             ButtonPress.Press(layers.CurrentLayer?.BackButton);
     }

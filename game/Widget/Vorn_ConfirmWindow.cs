@@ -41,9 +41,9 @@ public sealed class Vorn_ConfirmWindow : BaseNode
         if (layer != null)
         {
             layer.onEnter.RemoveAllListeners();
-            layer.onEnter.AddListener(() => WindowController.PressByKey(button_confirm));
+            layer.onEnter.AddListener(() => ButtonPress.Press(button_confirm));
             layer.onEscape.RemoveAllListeners();
-            layer.onEscape.AddListener(() => WindowController.PressByKey(button_cancel));
+            layer.onEscape.AddListener(() => ButtonPress.Press(button_cancel));
         }
     }
 

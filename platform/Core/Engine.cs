@@ -106,6 +106,14 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
+    /// Runs <c>Start</c> for every component that has not started yet, outside a frame (so with the
+    /// frame clock still at zero). Start-up calls it on the thread that builds the scene while the
+    /// window opens, so that the first frame only updates and draws; components made later start
+    /// in their next frame as always.
+    /// </summary>
+    public void RunPendingStarts() => Scene.RunStarts();
+
+    /// <summary>
     /// The CPU side of drawing the scene once, without drawing: labels lay out their text and
     /// rasterise its glyphs into the atlas, images build their meshes. The thread that builds the
     /// scene can call it while the window is still opening, so the first frame only draws.

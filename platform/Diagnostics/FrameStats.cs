@@ -11,6 +11,7 @@ namespace Lunhui.Platform;
 public sealed class FrameStats
 {
     private const int RingSize = 4096;
+    private static readonly double s_msPerTick = 1000.0 / Stopwatch.Frequency;
 
     private readonly double[] _ring = new double[RingSize];
     private readonly double[] _scratch = new double[RingSize];
@@ -39,7 +40,7 @@ public sealed class FrameStats
             firstFrameMs = (DateTime.Now - ProcessStart()).TotalMilliseconds;
             return;
         }
-        Record(Stopwatch.GetElapsedTime(_lastFrameEnd, now).TotalMilliseconds);
+        Record((now - _lastFrameEnd) * s_msPerTick);
         _lastFrameEnd = now;
     }
 
@@ -48,7 +49,7 @@ public sealed class FrameStats
     {
         count++;
         _ring[_ringNext] = milliseconds;
-        _ringNext = (_ringNext + 1) % RingSize;
+        _ringNext = (_ringNext + 1) & (RingSize - 1);
         if (_ringCount < RingSize)
             _ringCount++;
         if (!keepAll)

@@ -12,6 +12,11 @@ public static class Input
     private static readonly StringBuilder s_typed = new();
     private static string s_inputString = "";
 
+    private static readonly List<string> s_dropped = new();
+
+    /// <summary>Paths of the files dropped on the window this frame, in order (empty when none).</summary>
+    public static IReadOnlyList<string> droppedFiles => s_dropped;
+
     public static Vector2 mousePosition { get; private set; }
     public static Vector2 mouseScrollDelta { get; private set; }
 
@@ -37,6 +42,7 @@ public static class Input
         Array.Clear(s_up);
         mouseScrollDelta = Vector2.Zero;
         s_typed.Clear();
+        s_dropped.Clear();
         foreach (var e in events)
         {
             switch (e.kind)
@@ -54,6 +60,9 @@ public static class Input
                 case InputEventKind.Character:
                     if (e.codepoint is >= 0 and <= 0x10FFFF && e.codepoint is < 0xD800 or > 0xDFFF)
                         s_typed.Append(char.ConvertFromUtf32(e.codepoint));
+                    break;
+                case InputEventKind.FileDropped when !string.IsNullOrEmpty(e.path):
+                    s_dropped.Add(e.path);
                     break;
                 case InputEventKind.Scroll:
                     mouseScrollDelta += e.scroll;
@@ -74,6 +83,7 @@ public static class Input
         Array.Clear(s_down);
         Array.Clear(s_up);
         s_typed.Clear();
+        s_dropped.Clear();
         s_inputString = "";
         mousePosition = Vector2.Zero;
         clipboard = new MemoryClipboard();

@@ -11,9 +11,11 @@ public readonly struct InputEvent
     public readonly Vector2 scroll;
     public readonly KeyCode key;
     public readonly int codepoint;
+    public readonly string? path;
 
-    private InputEvent(InputEventKind kind, int pointerId, Vector2 position, Vector2 scroll, KeyCode key, int codepoint)
+    private InputEvent(InputEventKind kind, int pointerId, Vector2 position, Vector2 scroll, KeyCode key, int codepoint, string? path = null)
     {
+        this.path = path;
         this.kind = kind;
         this.pointerId = pointerId;
         this.position = position;
@@ -29,4 +31,5 @@ public readonly struct InputEvent
     public static InputEvent KeyPress(KeyCode key) => new(InputEventKind.KeyDown, 0, default, default, key, 0);
     public static InputEvent KeyRelease(KeyCode key) => new(InputEventKind.KeyUp, 0, default, default, key, 0);
     public static InputEvent Char(int codepoint) => new(InputEventKind.Character, 0, default, default, KeyCode.None, codepoint);
+    public static InputEvent FileDrop(string path) => new(InputEventKind.FileDropped, 0, default, default, KeyCode.None, 0, path);
 }

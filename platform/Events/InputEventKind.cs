@@ -9,4 +9,6 @@ public enum InputEventKind : byte
     KeyDown,
     KeyUp,
     Character,
+    /// <summary>A file dropped on the window; its path is in <see cref="InputEvent.path"/>.</summary>
+    FileDropped,
 }

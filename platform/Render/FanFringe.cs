@@ -4,8 +4,8 @@ namespace Lunhui.Platform;
 
 /// <summary>
 /// The rim of a convex fan moved inwards and outwards along its corners' mitres, for drawing a
-/// smoothing fringe between the two. Works for either winding and for closed rims (last point equal
-/// to the first) as well as open ones.
+/// smoothing fringe between the two. Works for either winding and for closed rims (last point at the
+/// first, to within a hundredth of a pixel) as well as open ones.
 /// </summary>
 public static class FanFringe
 {
@@ -15,7 +15,8 @@ public static class FanFringe
     public static void Offset(Vector2 center, ReadOnlySpan<Vector2> rim, float distance, Span<Vector2> inner, Span<Vector2> outer)
     {
         int n = rim.Length;
-        bool closed = n > 2 && rim[0] == rim[n - 1];
+        // A ring built with sin and cos ends a rounding error away from where it began.
+        bool closed = n > 2 && Vector2.DistanceSquared(rim[0], rim[n - 1]) < 1e-4f;
         int distinct = closed ? n - 1 : n;
         float area = 0f;
         for (int i = 0; i + 1 < n; i++)

@@ -1,17 +1,20 @@
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using StbTrueTypeSharp;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Lunhui.Platform;
 
 /// <summary>
-/// One TrueType or OpenType face read from a file, kept in unmanaged memory for stb_truetype.
+/// One TrueType or OpenType face, its file mapped into memory for stb_truetype (only the parts that
+/// are read are ever loaded: the bundled faces are large).
 /// Metrics are in em units (1 = the font size), so they do not depend on any pixel size.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
     private readonly stbtt_fontinfo _info;
     private byte* _data;
+    private MemoryMappedFile? _map;
+    private MemoryMappedViewAccessor? _view;
     private readonly float _emScale;
 
     public string path { get; }
@@ -44,26 +47,32 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Opens face <paramref name="index"/> of a font file; null and one log line when that fails.</summary>
     public static FontFace? Load(string path, int index = 0, bool isBold = false)
     {
-        byte* data = null;
+        MemoryMappedFile? map = null;
+        MemoryMappedViewAccessor? view = null;
+        bool pointerHeld = false;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            long size = stream.Length;
+            long size = new FileInfo(path).Length;
             if (size < 12 || size > int.MaxValue)
                 throw new InvalidDataException("文件大小不对");
-            data = (byte*)NativeMemory.Alloc((nuint)size);
-            var span = new Span<byte>(data, (int)size);
-            stream.ReadExactly(span);
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* data = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
+            pointerHeld = true;
+            data += view.PointerOffset;
             int offset = stbtt_GetFontOffsetForIndex(data, index);
             var info = new stbtt_fontinfo();
             if (offset < 0 || stbtt_InitFont(info, data, offset) == 0)
                 throw new InvalidDataException("不是可读的 TrueType/OpenType 字体");
-            return new FontFace(path, index, data, info, isBold);
+            return new FontFace(path, index, data, info, isBold) { _map = map, _view = view };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
-            if (data != null)
-                NativeMemory.Free(data);
+            if (pointerHeld)
+                view!.SafeMemoryMappedViewHandle.ReleasePointer();
+            view?.Dispose();
+            map?.Dispose();
             DebugLog.LogWarning($"字体无法加载：{path}（{e.Message}）");
             return null;
         }
@@ -100,10 +109,11 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (_data != null)
-        {
-            NativeMemory.Free(_data);
-            _data = null;
-        }
+        if (_data == null)
+            return;
+        _data = null;
+        _view!.SafeMemoryMappedViewHandle.ReleasePointer();
+        _view.Dispose();
+        _map!.Dispose();
     }
 }

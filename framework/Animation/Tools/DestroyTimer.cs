@@ -35,7 +35,7 @@ public class DestroyTimer : BaseAnimation
             return;
         float dt = DeltaTime;
         timeCount += float.IsFinite(dt) && dt > 0f ? dt : 0f;
-        if (timeCount < duration || float.IsNaN(duration))
+        if (timeCount < TimerTools.SafeWait(this, duration))
             return;
         bRun = false;
         callback?.Invoke();

@@ -38,7 +38,7 @@ public class SingleEventTimer : BaseAnimation
             return;
         float dt = DeltaTime;
         timeCount += float.IsFinite(dt) && dt > 0f ? dt : 0f;
-        if (timeCount < waitTime || float.IsNaN(waitTime))
+        if (timeCount < TimerTools.SafeWait(this, waitTime))
             return;
         bRun = false;
         callback?.Invoke();

@@ -29,6 +29,9 @@ public partial class GameLayer_CommonStory : OverlayLayer
 
     private MButton? _retryButton;
 
+    /// <summary>Counts the entries into the layer: every entry is a new run.</summary>
+    public int runNumber;
+
     public GameDataController_CommonStory? gameData => GameDataController_CommonStory.instance;
 
     public TextItem_CommonStory_Question? Current_Question => gameData?.Get_CurrentQuestion();
@@ -43,10 +46,12 @@ public partial class GameLayer_CommonStory : OverlayLayer
     public override void Enter_Layer()
     {
         base.Enter_Layer();
+        runNumber++;
         button_roll?.SetClickEvent(ClickButton_Roll);
         retryButton?.SetClickEvent(ClickButton_Retry);
         button_back?.SetClickEvent(ClickButton_Back);
         Reset_All();
+        button_retry?.Refresh_Button();
         ClosePanel_Result();
         // A run whose first question offers a single option starts as a later one-option question
         // does: picked, the wheel at rest on it, its description shown once the stop is reported.

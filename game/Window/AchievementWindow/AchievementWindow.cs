@@ -38,9 +38,9 @@ public sealed class AchievementWindow : BaseNode
         layer.onEscape.AddListener(() =>
         {
             if (panel_description != null && panel_description.activeSelf)
-                WindowController.PressByKey(button_description);
+                ButtonPress.Press(button_description);
             else
-                WindowController.PressByKey(closeButton);
+                ButtonPress.Press(closeButton);
         });
     }
 

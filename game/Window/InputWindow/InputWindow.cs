@@ -25,7 +25,7 @@ public sealed class InputWindow : BaseNode
         {
             inputField.onValueChanged = new UIEvent<string>();
             inputField.onValueChanged.AddListener(Event_InputField_OnValueChanged);
-            inputField.onSubmit.AddListener(_ => WindowController.PressByKey(button_confirm));
+            inputField.onSubmit.AddListener(_ => ButtonPress.Press(button_confirm));
             inputField.onEndEdit.AddListener(OnEndEdit);
         }
         button_confirm?.SetClickEvent(ClickButton_Confirm);
@@ -33,8 +33,8 @@ public sealed class InputWindow : BaseNode
         var layer = node.GetComponent<ModalLayer>();
         if (layer != null)
         {
-            layer.onEnter.AddListener(() => WindowController.PressByKey(button_confirm));
-            layer.onEscape.AddListener(() => WindowController.PressByKey(button_cancel));
+            layer.onEnter.AddListener(() => ButtonPress.Press(button_confirm));
+            layer.onEscape.AddListener(() => ButtonPress.Press(button_cancel));
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class InputWindow : BaseNode
     {
         var overlay = OverlayRoot.current;
         if (Input.GetKeyDown(KeyCode.Escape) && overlay != null && overlay.frontModal?.node == node)
-            WindowController.PressByKey(button_cancel);
+            ButtonPress.Press(button_cancel);
     }
 
     public bool isOpen => node.activeSelf;

@@ -41,6 +41,14 @@ public sealed class SaveWindow : BaseNode
     /// <summary>Writes the selected slot's story out as a text file and a picture.</summary>
     public MButton? button_export;
 
+    public const string ExportFailedMessage = "导出失败：无法写入导出文件夹";
+
+    /// <summary>Where exports go; the private data folder's "exports" when not set.</summary>
+    public string? exportFolder;
+
+    /// <summary>What the last export did.</summary>
+    public StoryExporter.Result? lastExport;
+
     public TagController.Difficulty CurrentDifficulty => currentDifficulty;
     public int CurrentPageIndex => currentPageIndex;
     public bool isOpen => node.activeSelf;
@@ -57,7 +65,7 @@ public sealed class SaveWindow : BaseNode
         var layer = node.GetComponent<ModalLayer>();
         if (layer == null)
             return;
-        layer.onEscape.AddListener(() => WindowController.PressByKey(button_back));
+        layer.onEscape.AddListener(() => ButtonPress.Press(button_back));
     }
 
     public void Open(TagController.Difficulty difficulty, bool enableSave)
@@ -67,6 +75,7 @@ public sealed class SaveWindow : BaseNode
         button_back?.SetClickEvent(Close);
         button_save?.SetClickEvent(TrySave);
         button_delete?.SetClickEvent(TryDelete);
+        button_export?.SetClickEvent(Export);
         for (int i = 0; i < pageButtons.Length; i++)
         {
             int slot = i;
@@ -164,6 +173,8 @@ public sealed class SaveWindow : BaseNode
         pageOccupy = content.Length > 0;
         if (button_delete != null)
             button_delete.Interactable = pageOccupy;
+        if (button_export != null)
+            button_export.Interactable = pageOccupy;
         Set_RecordText(pageOccupy ? RecordMarkup.ForLabel(content) : EmptyRecordText);
         onSlotShown?.Invoke();
     }
@@ -196,6 +207,20 @@ public sealed class SaveWindow : BaseNode
             pageButtonLabels[i]!.text = slots[i].Length == 0 ? EmptySlotLabel
                 : SlotLabel + (i < SlotNumerals.Length ? SlotNumerals[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>Exports the selected slot's story and names the files in a top message.</summary>
+    public void Export()
+    {
+        string record = CurrentRecord;
+        if (record.Length == 0)
+            return;
+        var result = StoryExporter.Export(exportFolder ?? StoryExporter.DefaultFolder, currentDifficulty, currentPageIndex, record, DateTimeOffset.Now);
+        lastExport = result;
+        string message = !result.isSuccess ? ExportFailedMessage
+            : result.picturePaths.Count == 1 ? "已导出：" + result.stem + ".txt 与 .png"
+            : "已导出：" + result.stem + ".txt 与 " + result.picturePaths.Count + " 张图片";
+        WindowController.instance?.PopMessage(message);
     }
 
     public void Close() => node.SetActive(false);

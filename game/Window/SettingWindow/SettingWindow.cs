@@ -19,8 +19,8 @@ public sealed class SettingWindow : BaseNode
         var layer = node.GetComponent<ModalLayer>();
         if (layer == null)
             return;
-        layer.onEnter.AddListener(() => WindowController.PressByKey(button_close));
-        layer.onEscape.AddListener(() => WindowController.PressByKey(button_close));
+        layer.onEnter.AddListener(() => ButtonPress.Press(button_close));
+        layer.onEscape.AddListener(() => ButtonPress.Press(button_close));
     }
 
     public void Open()

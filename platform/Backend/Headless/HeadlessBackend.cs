@@ -52,6 +52,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public void Scroll(Vector2 screen, Vector2 delta) => Inject(InputEvent.Wheel(screen, delta));
     public void KeyDown(KeyCode key) => Inject(InputEvent.KeyPress(key));
     public void KeyUp(KeyCode key) => Inject(InputEvent.KeyRelease(key));
+    public void DropFile(string path) => Inject(InputEvent.FileDrop(path));
 
     public void Type(string text)
     {

@@ -105,6 +105,11 @@ public sealed class RaylibBackend : IPlatformBackend
             into.Add(InputEvent.Down(0, mouse));
         if (Rl.IsMouseButtonReleased(Raylib_cs.MouseButton.Left))
             into.Add(InputEvent.Up(0, mouse));
+        if (Rl.IsFileDropped())
+        {
+            foreach (var path in Rl.GetDroppedFiles())
+                into.Add(InputEvent.FileDrop(path));
+        }
         var wheel = Rl.GetMouseWheelMoveV();
         if (wheel.X != 0 || wheel.Y != 0)
             into.Add(InputEvent.Wheel(mouse, new Vector2(wheel.X, wheel.Y)));

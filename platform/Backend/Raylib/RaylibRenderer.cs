@@ -95,6 +95,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetVertexAttribute(ColorAttribute, 4, GlUnsignedByte, true, stride, 16);
         Rlgl.EnableVertexAttribute(ColorAttribute);
         Rlgl.DisableVertexArray();
+
+        // Drivers finish compiling a program at its first draw: one empty triangle now, while
+        // start-up is still waiting for the scene, keeps that out of the first frame.
+        _width = Rl.GetScreenWidth();
+        _height = Rl.GetScreenHeight();
+        UseTexture(_white);
+        Reserve(3).Clear();
+        Flush();
+        _count = _runStart = 0;
     }
 
     public void BeginFrame(int screenWidth, int screenHeight, Color clearColor)

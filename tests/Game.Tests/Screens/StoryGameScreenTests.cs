@@ -10,7 +10,7 @@ public class StoryGameScreenTests
     [Fact]
     public void A_spin_goes_begin_disabled_stop_disabled_next_and_retry_returns_to_begin_on_the_same_sectors()
     {
-        using var p = new StoryPlayer(seed: 4);
+        using var p = new StoryPlayer(seed: 4, ads: AdLaunchMode.Off);
         p.StartSingle("common");
         var game = p.game;
         Assert.Equal(GameLayer_CommonStory.Roll_Button_State.Begin, game.rollButtonState);
@@ -142,6 +142,29 @@ public class StoryGameScreenTests
         p.Run("click #button_roll", "wait-for #button_save 5", "expect #icon_title_success");
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void A_long_question_and_option_name_shrink_to_fit_their_boxes(int width, int height)
+    {
+        string question = string.Concat(Enumerable.Repeat("奈何桥头，孟婆递来一碗汤，你端着碗想了很久很久，", 5)) + "你怎么做？";
+        string option = "和孟婆聊天聊到天亮再说";
+        using var p = new StoryPlayer(width: width, height: height);
+        TextAsset_CommonStory_Easy.instance!.commonStory_easy = StoryTestKit.Table(
+            question + ",," + option + ",你们聊到了天亮。,,,,,", ",,喝下,你喝下了汤。,,,,,");
+        p.StartSingle("common");
+        p.Run("click #button_roll", "wait-for \"停止\"", "wait 20");
+        foreach (var label in new[] { p.game.label_question!, p.game.label_option! })
+        {
+            var layout = label.layout;
+            Assert.False(layout.isTruncated, label.node.name + " is cut off");
+            Assert.True(layout.contentHeight <= label.node.rect.height + 0.5f, $"{label.node.name}: {layout.contentHeight} > {label.node.rect.height}");
+            Assert.True(layout.resolvedFontSize >= label.minFontSize);
+        }
+        Assert.Equal(question, p.game.label_question!.text);
+    }
+
     [Fact]
     public void Space_presses_the_roll_button_only_when_a_click_would()
     {
@@ -189,6 +212,45 @@ public class StoryGameScreenTests
         p.Run("click #button_back", "wait-for #button_confirm", "click #button_confirm", "wait-for #button_commonStory");
         Assert.Same(p.layers.originalLayer, p.layers.CurrentLayer);
         Assert.Null(WindowController.instance!.FrontConfirm);
+    }
+
+    [Fact]
+    public void A_double_click_opens_one_dialog_and_makes_one_pick()
+    {
+        using var p = new StoryPlayer(seed: 9);
+        p.StartSingle("common");
+        void DoubleClick(string name)
+        {
+            var at = p.host.CenterOf(p.Visible(name)!);
+            p.host.backend.PointerMove(at);
+            for (int i = 0; i < 2; i++)
+            {
+                p.host.backend.PointerDown(at);
+                p.host.backend.PointerUp(at);
+            }
+            p.host.Step();
+        }
+
+        using var log = DebugLog.Capture();
+        DoubleClick("#button_roll");
+        Assert.True(p.game.turntable!.isRotating);
+        Assert.DoesNotContain(log.Lines, l => l.Contains(TurntableRotate.NotAtFullSpeedText));
+
+        DoubleClick("#button_back");
+        p.Run("wait-for #button_cancel");
+        var dialogs = WindowController.instance!.windowContainer_confirmWindow!.GetComponentsInChildren<Vorn_ConfirmWindow>();
+        Assert.Single(dialogs);
+        p.Run("click #button_cancel", "wait 0.5s", "expect-not #button_cancel");
+        Assert.Same(p.game, p.layers.CurrentLayer);
+    }
+
+    [Fact]
+    public void A_name_longer_than_the_field_allows_is_cut_to_its_limit()
+    {
+        using var p = new StoryPlayer();
+        p.Run("click #button_commonStory", "click #button_common", "click #nameField", "type 一二三四五六七八九十甲乙丙丁戊己",
+            "expect-text #nameField 一二三四五六七八九十甲乙", "click #button_confirm", "wait-for #button_roll");
+        Assert.Equal("一二三四五六七八九十甲乙", GameSaver_PlayerPrefs.Name);
     }
 
     [Fact]

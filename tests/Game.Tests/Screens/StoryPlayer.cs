@@ -16,12 +16,13 @@ sealed class StoryPlayer : IDisposable
     private readonly StringWriter _notes = new();
 
     public StoryPlayer(int seed = 1, int width = 540, int height = 960, Action<MainSceneBuilder.Result>? beforeStart = null,
-        PreferenceStore? store = null)
+        PreferenceStore? store = null, AdLaunchMode ads = AdLaunchMode.On)
     {
         DebugLog.writeToStandardError = false;
         host = new HeadlessHost(width, height, store);
         EngineRandom.InitState(seed);
         scene = MainSceneBuilder.Build(host.engine);
+        AdLaunchModes.Apply(ads, scene.adController);
         beforeStart?.Invoke(scene);
         host.Step();
     }
@@ -29,6 +30,7 @@ sealed class StoryPlayer : IDisposable
     public LayerController layers => LayerController.instance!;
     public GameLayer_CommonStory game => layers.gameLayer_commonStory!;
     public GameDataController_CommonStory session => GameDataController_CommonStory.instance!;
+    public MsdkCTR ads => scene.adController.GetComponent<MsdkCTR>()!;
 
     /// <summary>Runs script lines; a failing line fails the test with the runner's message.</summary>
     public void Run(params string[] lines)

@@ -17,6 +17,7 @@ public class StoryScriptTests
     [MemberData(nameof(Scripts))]
     public void The_script_plays_through(string file)
     {
+        using var folder = new TempDataFolder();
         using var player = new StoryPlayer(seed: 7);
         player.Run(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "scripts", file)));
     }

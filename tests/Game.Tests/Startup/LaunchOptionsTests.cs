@@ -23,6 +23,9 @@ public class LaunchOptionsTests
     [InlineData("--size 2147483648x960", false)]
     [InlineData("--size 0x960", false)]
     [InlineData("--wat", false)]
+    [InlineData("--ads", false)]
+    [InlineData("--ads maybe", false)]
+    [InlineData("--ads OFF", false)]
     public void Parses_or_refuses_with_a_message(string line, bool ok)
     {
         var options = LaunchOptions.Parse(line.Split(' '), out var error);
@@ -99,5 +102,19 @@ public class LaunchOptionsTests
         }
         Assert.Matches(@"^frame-stats frames=29 mean=\d+\.\d{3} median=\d+\.\d{3} p95=\d+\.\d{3} p99=\d+\.\d{3} first-frame=\d+\.\d{3}\n$",
             output.ToString());
+    }
+
+    [Theory]
+    [InlineData("", AdLaunchMode.On)]
+    [InlineData("--ads on", AdLaunchMode.On)]
+    [InlineData("--ads off", AdLaunchMode.Off)]
+    [InlineData("--ads no-fill", AdLaunchMode.NoFill)]
+    [InlineData("--ads fail-start", AdLaunchMode.FailStart)]
+    [InlineData("--ads load-error", AdLaunchMode.LoadError)]
+    [InlineData("--ads slow", AdLaunchMode.Slow)]
+    public void The_advert_mode_is_taken_from_the_line(string line, AdLaunchMode mode)
+    {
+        var o = LaunchOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;
+        Assert.Equal(mode, o.ads);
     }
 }

@@ -21,13 +21,21 @@ public sealed class DialogKeyboardTests : IDisposable
         _game.host.Step();
     }
 
+    private Vorn_ConfirmWindow Popped(string text, Action? confirm, Action? cancel = null)
+    {
+        var dialog = _game.windows.PopConfirm(text, confirm, cancel)!;
+        var pop = dialog.content_window!.GetComponent<ScaleElastic>()!;
+        _game.StepUntil(() => !pop.isWorking);
+        return dialog;
+    }
+
     [Theory]
     [InlineData(KeyCode.Enter, "upper ok", "lower ok")]
     [InlineData(KeyCode.Escape, "upper no", "lower no")]
     public void A_key_answers_the_front_most_confirmation_dialog_only(KeyCode key, string first, string second)
     {
-        _game.windows.PopConfirm("下面", Note("lower ok"), Note("lower no"));
-        _game.windows.PopConfirm("上面", Note("upper ok"), Note("upper no"));
+        Popped("下面", Note("lower ok"), Note("lower no"));
+        Popped("上面", Note("upper ok"), Note("upper no"));
         Key(key);
         Assert.Equal(new[] { first }, _calls);
         Key(key);
@@ -38,13 +46,22 @@ public sealed class DialogKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Enter_does_nothing_while_the_confirm_button_is_not_interactable()
+    public void Enter_does_nothing_where_a_click_could_not_press_confirm_yet()
     {
+        // Still popping open from nothing: a click at the button's place would not reach it.
         var dialog = _game.windows.PopConfirm("等一下", Note("ok"))!;
+        Key(KeyCode.Enter);
+        Assert.Empty(_calls);
+
+        _game.StepUntil(() => !dialog.content_window!.GetComponent<ScaleElastic>()!.isWorking);
         dialog.button_confirm!.Interactable = false;
         Key(KeyCode.Enter);
         Assert.Empty(_calls);
         Assert.Same(dialog, _game.windows.FrontConfirm);
+
+        dialog.button_confirm.Interactable = true;
+        Key(KeyCode.Enter);
+        Assert.Equal(new[] { "ok" }, _calls);
     }
 
     [Fact]
@@ -81,7 +98,7 @@ public sealed class DialogKeyboardTests : IDisposable
     {
         var window = _game.windows.OpenInputWindow("名字", null, "", null, t => _calls.Add("input no"))!;
         _game.host.Step();
-        _game.windows.PopConfirm("放弃输入？", Note("confirm ok"), Note("confirm no"));
+        Popped("放弃输入？", Note("confirm ok"), Note("confirm no"));
         Key(KeyCode.Escape);
         Assert.Equal(new[] { "confirm no" }, _calls);
         Assert.True(window.node.activeSelf);

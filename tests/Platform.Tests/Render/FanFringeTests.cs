@@ -45,4 +45,24 @@ public class FanFringeTests
         AssertNear(new Vector2(0, -0.5f), outer[0], "open start");
         AssertNear(new Vector2(10, 0.5f), inner[1], "open end");
     }
+
+    [Fact]
+    public void A_ring_that_ends_a_rounding_error_from_its_start_is_closed()
+    {
+        const int segments = 72;
+        var rim = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * (MathF.PI * 2f / segments);
+            rim[i] = new Vector2(100f + 50f * MathF.Cos(a), 100f + 50f * MathF.Sin(a));
+        }
+        Assert.NotEqual(rim[0], rim[segments]);
+        var inner = new Vector2[rim.Length];
+        var outer = new Vector2[rim.Length];
+        FanFringe.Offset(new Vector2(100f, 100f), rim, 0.5f, inner, outer);
+        // The seam's corner is mitred like every other one, and both ends meet exactly.
+        Assert.Equal(inner[0], inner[segments]);
+        Assert.Equal(outer[0], outer[segments]);
+        AssertNear(new Vector2(150f + 0.5f / MathF.Cos(MathF.PI / segments), 100f), outer[0], "seam corner");
+    }
 }

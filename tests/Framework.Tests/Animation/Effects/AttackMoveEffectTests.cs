@@ -45,6 +45,25 @@ public sealed class AttackMoveEffectTests : IDisposable
         Assert.True(attack.node.GetSiblingIndex() > attack.node.parent!.Find("other")!.GetSiblingIndex());
     }
 
+    [Theory]
+    // route mode → (start x, end x) for an attacker at x = 0 and a target at x = 300, both 100 wide
+    [InlineData(AttackShake.Route_Mode.TargetNode, 0f, 300f)]
+    [InlineData(AttackShake.Route_Mode.EdgeOfTargetNode, 0f, 200f)]
+    [InlineData(AttackShake.Route_Mode.StartAndEndPosition, -50f, 50f)]
+    [InlineData(AttackShake.Route_Mode.TargetPosition, 0f, 120f)]
+    public void Each_route_mode_finds_its_start_and_end(AttackShake.Route_Mode mode, float startX, float endX)
+    {
+        var (attack, target, _) = Striker();
+        attack.routeMode = mode;
+        attack.targetNode = mode is AttackShake.Route_Mode.TargetNode or AttackShake.Route_Mode.EdgeOfTargetNode ? target : null;
+        attack.targetPosition = new Vector2(120, 0);
+        attack.start = new Vector2(-50, 0);
+        attack.end = new Vector2(50, 0);
+        attack.Play();
+        _rig.Step();
+        Assert.Equal((new Vector2(startX, 0), new Vector2(endX, 0)), (attack.startPoint, attack.endPoint));
+    }
+
     [Fact]
     public void The_strike_first_swings_behind_its_start()
     {

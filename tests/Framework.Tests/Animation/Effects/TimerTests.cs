@@ -78,6 +78,21 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_that_is_not_a_number_ends_at_once_and_is_reported()
+    {
+        using var log = DebugLog.Capture();
+        var timer = _rig.Add<SingleEventTimer>();
+        int calls = 0;
+        timer.Run(float.NaN, () => calls++);
+        var doomed = _rig.Add<DestroyTimer>();
+        doomed.Play(float.NegativeInfinity, null);
+        _rig.Step();
+        Assert.Equal(1, calls);
+        Assert.True(doomed.node.isDestroyed);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("等待时间", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_running_flag_left_on_by_the_scene_is_cleared_at_start()
     {
         var timer = _rig.Add<SingleEventTimer>();
