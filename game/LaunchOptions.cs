@@ -44,7 +44,7 @@ public sealed class LaunchOptions
         "  --wheel-demo-spin   the wheel demo, spinning at once and stopping after 1 s at full speed\n" +
         "  --gallery           show the widget gallery instead of the game\n" +
         "  --gallery-page P    show the effect gallery at page P (fade, scale, move, timer)\n" +
-        "  --toolkit-gallery P show a framework gallery page: board, lists or panels\n" +
+        "  --toolkit-gallery P show a framework gallery page: board, lists, panels or layout\n" +
         "  --script FILE       run a UI script (one command per line) from the end of start-up, then exit\n" +
         "  --dump-tree         print the node tree after start-up and exit\n" +
         "  --monkey N          with --headless: send N random pointer and key events, checking the game's invariants\n" +
@@ -91,8 +91,8 @@ public sealed class LaunchOptions
                     break;
                 case "--toolkit-gallery":
                     var page = Value();
-                    if (page is not ("board" or "lists" or "panels"))
-                        return Fail(out error, "--toolkit-gallery needs a page: board, lists or panels");
+                    if (page is not ("board" or "lists" or "panels" or "layout"))
+                        return Fail(out error, "--toolkit-gallery needs a page: board, lists, panels or layout");
                     o.toolkitGallery = page;
                     break;
                 case "--dump-tree":

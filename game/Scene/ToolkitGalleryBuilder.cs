@@ -5,8 +5,8 @@ using Lunhui.Platform;
 namespace Lunhui.Game;
 
 /// <summary>
-/// Builds a page of the framework gallery (<c>--toolkit-gallery PAGE</c>): the boards, the lists or
-/// the touch panels and joystick, each on a column of the reference width with a title.
+/// Builds a page of the framework gallery (<c>--toolkit-gallery PAGE</c>): the boards, the lists, the
+/// touch panels and joystick or the layout helpers and pages, each on a column of the reference width with a title.
 /// </summary>
 public static class ToolkitGalleryBuilder
 {
@@ -18,7 +18,8 @@ public static class ToolkitGalleryBuilder
         "board" => BoardGalleryPage.Build(engine).page,
         "lists" => ListGalleryPage.Build(engine).page,
         "panels" => PanelGalleryPage.Build(engine).page,
-        _ => throw new ArgumentOutOfRangeException(nameof(page), page, "board, lists or panels"),
+        "layout" => LayoutGalleryPage.Build(engine).page,
+        _ => throw new ArgumentOutOfRangeException(nameof(page), page, "board, lists, panels or layout"),
     };
 
     /// <summary>The page column under a main controller, with its title and subtitle.</summary>

@@ -13,7 +13,7 @@ public sealed class RewardVideoPlayer : Component
 {
     public const string MarkText = "广告（模拟）";
     public const string TitleText = "模拟激励视频";
-    public const string BodyText = "本游戏不接入任何广告网络，也不收集任何信息。倒计时结束即可获得奖励；提前关闭则没有奖励。";
+    public const string BodyText = "本游戏不接入任何广告网络，不收集任何信息。\n倒计时结束即可获得奖励，提前关闭则没有奖励。";
     public const string GiveUpText = "放弃奖励";
     public const string CloseText = "关闭";
     public const string RewardedText = "奖励已发放";
@@ -122,8 +122,8 @@ public sealed class RewardVideoPlayer : Component
         var title = Box("Title", screen, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(880f, 120f));
         AddLabel(title, TitleText, 72f, new Color(0.98f, 0.93f, 0.80f));
         var body = Box("Body", screen, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(840f, 240f));
-        var bodyLabel = AddLabel(body, BodyText, 40f, new Color(0.88f, 0.88f, 0.92f));
-        bodyLabel.lineSpacing = 1.25f;
+        var bodyLabel = AddLabel(body, BodyText, 36f, new Color(0.88f, 0.88f, 0.92f));
+        bodyLabel.lineSpacing = 1.4f;
 
         var bar = Box("Progress", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(960f, 20f));
         Fill(bar, new Color(1f, 1f, 1f, 0.16f), 10f);

@@ -118,13 +118,46 @@ public class ToolkitGalleryTests : IDisposable
     [Theory]
     [InlineData(new[] { "--toolkit-gallery", "board" }, "board", null)]
     [InlineData(new[] { "--toolkit-gallery", "lists" }, "lists", null)]
+    [InlineData(new[] { "--toolkit-gallery", "layout" }, "layout", null)]
     [InlineData(new[] { "--toolkit-gallery", "chess" }, null, "--toolkit-gallery needs a page")]
     [InlineData(new[] { "--toolkit-gallery" }, null, "--toolkit-gallery needs a page")]
-    public void The_page_option_names_one_of_the_three_pages(string[] args, string? page, string? error)
+    public void The_page_option_names_one_of_the_pages(string[] args, string? page, string? error)
     {
         var options = LaunchOptions.Parse(args, out var message);
         Assert.Equal(page, options?.toolkitGallery);
         if (error != null)
             Assert.StartsWith(error, message);
+    }
+
+    [Fact]
+    public void The_layout_page_slides_pages_regenerates_its_row_and_lights_the_lamp_on_contact()
+    {
+        var g = LayoutGalleryPage.Build(_host.engine);
+        _host.Step(2);
+        Assert.Same(g.pages.pages[0], g.pages.curPage);
+        _host.Click(g.flipper.button_next!.node);
+        _host.StepSeconds(1f);
+        Assert.Same(g.pages.pages[1], g.pages.curPage);
+        Assert.Equal("2 / 3", g.flipper.label_page!.text);
+        _host.Click(g.flipper.button_previous!.node);
+        _host.StepSeconds(1f);
+        _host.Click(g.flipper.button_previous.node);
+        _host.StepSeconds(1f);
+        Assert.Same(g.pages.pages[2], g.pages.curPage);
+
+        var cells = g.arranger.arranger!;
+        Assert.Equal(3, cells.nodes.Count);
+        _host.Click(g.arranger.button_add!.node);
+        Assert.Equal(4, cells.nodes.Count);
+        Assert.Equal(new[] { -195f, -65f, 65f, 195f }, cells.nodes.Select(n => n!.anchoredPosition.X));
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 600; i++)
+        {
+            _host.Step();
+            seen.Add(g.lamp.label!.text);
+        }
+        Assert.Contains("碰到了方块", seen);
+        Assert.Contains("分开了", seen);
     }
 }
