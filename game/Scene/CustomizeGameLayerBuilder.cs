@@ -51,8 +51,8 @@ public static class CustomizeGameLayerBuilder
         layer.label_option.richText = false;
         layer.label_option.overflow = TextOverflow.Ellipsis;
 
-        layer.button_removeOption = CustomizeConfigLayerBuilder.BareButton("button_removeOption", root, -200, 1445, new Vector2(320, 96), "去掉此项", Palette.InkSoft, 42f);
-        layer.button_restoreOptions = CustomizeConfigLayerBuilder.BareButton("button_restoreOptions", root, 200, 1445, new Vector2(320, 96), "还原", Palette.Jade, 42f);
+        layer.button_removeOption = CustomizeConfigLayerBuilder.BareButton("button_removeOption", root, -Customize_Game_Layer.ExtraButtonOffset, 1445, new Vector2(320, 96), "去掉此项", Palette.InkSoft, 42f);
+        layer.button_restoreOptions = CustomizeConfigLayerBuilder.BareButton("button_restoreOptions", root, Customize_Game_Layer.ExtraButtonOffset, 1445, new Vector2(320, 96), "还原", Palette.Jade, 42f);
 
         var history = StoryScreenParts.Top("label_history", root, 0, 1590, new Vector2(960, 140));
         layer.label_history = UiBuild.Text(history, "", 36, Palette.InkSoft);
