@@ -27,6 +27,7 @@ public static class CustomizeGameLayerBuilder
         question.Stretch(40, 20, 40, 20);
         layer.label_question = UiBuild.Text(question, "", 60, Palette.Ink);
         layer.label_question.autoSize = true;
+        layer.label_question.keepLastLineWhole = true;
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 60f;
         layer.label_question.richText = false;

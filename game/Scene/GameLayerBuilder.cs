@@ -27,6 +27,7 @@ public static class GameLayerBuilder
         question.Stretch(40, 24, 40, 24);
         layer.label_question = UiBuild.Text(question, "", 54, Palette.Ink);
         layer.label_question.autoSize = true;
+        layer.label_question.keepLastLineWhole = true;
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 54f;
 
