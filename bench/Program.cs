@@ -18,6 +18,9 @@ public static class Program
                 int shot = Array.IndexOf(args, "--screenshot");
                 BareLoop.Run(Option(args, "--frames", 1000), shot >= 0 && shot + 1 < args.Length ? args[shot + 1] : null);
                 return 0;
+            case "--bare-story-loop":
+                BareStoryLoop.Run(Option(args, "--frames", 1000));
+                return 0;
             case "--bare-first-frame":
                 BareLoop.RunFirstFrame();
                 return 0;

@@ -114,7 +114,7 @@ public static unsafe class BareLoop
         Rl.CloseWindow();
     }
 
-    private static void SetSectorUniforms(Raylib_cs.Shader shader, int sectors)
+    internal static void SetSectorUniforms(Raylib_cs.Shader shader, int sectors)
     {
         var angles = new float[sectors + 1];
         var colours = new Vector4[sectors];

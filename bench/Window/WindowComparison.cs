@@ -11,14 +11,15 @@ namespace Lunhui.Bench.Window;
 /// </summary>
 public static class WindowComparison
 {
-    private sealed record Screen(string name, string[] gameArgs);
+    /// <summary>A screen of the game and the bare loop it is held against.</summary>
+    private sealed record Screen(string name, string[] gameArgs, string bareLoop = "--bare-loop");
 
     private static readonly Screen[] s_screens =
     {
         new("home", Array.Empty<string>()),
         new("wheel (spinning)", new[] { "--wheel-demo-spin" }),
         new("gallery", new[] { "--gallery" }),
-        new("story (spinning)", new[] { "--script", Path.Combine(AppContext.BaseDirectory, "Window", "story_spinning.txt") }),
+        new("story (spinning)", new[] { "--script", Path.Combine(AppContext.BaseDirectory, "Window", "story_spinning.txt") }, "--bare-story-loop"),
     };
 
     private readonly record struct Stats(double median, double firstFrame);
@@ -36,7 +37,7 @@ public static class WindowComparison
         string data = Directory.CreateTempSubdirectory("lunhui-compare").FullName;
         var gameMedians = s_screens.Select(_ => new List<double>()).ToArray();
         var ratios = s_screens.Select(_ => new List<double>()).ToArray();
-        var bareMedians = new List<double>();
+        var bareMedians = s_screens.Select(_ => new List<double>()).ToArray();
         var gameStarts = new List<double>();
         var bareStarts = new List<double>();
         var startRatios = new List<double>();
@@ -46,11 +47,11 @@ public static class WindowComparison
         {
             for (int s = 0; s < s_screens.Length; s++)
             {
-                var bare = Measure(self, "--bare-loop", "--frames", frames.ToString(CultureInfo.InvariantCulture));
+                var bare = Measure(self, s_screens[s].bareLoop, "--frames", frames.ToString(CultureInfo.InvariantCulture));
                 var args = new List<string> { game, "--uncapped", "--frame-stats", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data };
                 args.AddRange(s_screens[s].gameArgs);
                 var ours = Measure(args.ToArray());
-                bareMedians.Add(bare.median);
+                bareMedians[s].Add(bare.median);
                 gameMedians[s].Add(ours.median);
                 ratios[s].Add(ours.median / bare.median);
                 if (s == 0)
@@ -70,7 +71,7 @@ public static class WindowComparison
         Console.WriteLine("frame time, median of each run; min / median / max over the rounds");
         Console.WriteLine($"{"",-17} {"game ms",-24} {"bare loop ms",-24} ratio");
         for (int s = 0; s < s_screens.Length; s++)
-            Console.WriteLine($"{s_screens[s].name,-17} {Spread(gameMedians[s], "0.000"),-24} {Spread(bareMedians, "0.000"),-24} {Spread(ratios[s], "0.00")}");
+            Console.WriteLine($"{s_screens[s].name,-17} {Spread(gameMedians[s], "0.000"),-24} {Spread(bareMedians[s], "0.000"),-24} {Spread(ratios[s], "0.00")}");
         Console.WriteLine($"{"start-up",-17} {Spread(gameStarts, "0.0"),-24} {Spread(bareStarts, "0.0"),-24} {Spread(startRatios, "0.00")}");
         Console.WriteLine($"load average at end: {LoadAverage()}");
         Directory.Delete(data, true);
