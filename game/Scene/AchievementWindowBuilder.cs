@@ -71,6 +71,7 @@ public static class AchievementWindowBuilder
         var name = UiBuild.Text(nameNode, "", 38f, Palette.Paper);
         name.wrap = true;
         name.autoSize = true;
+        name.keepLastLineWhole = true;
         name.maxFontSize = 38f;
         name.minFontSize = 20f;
         item.label_name = name;

@@ -27,6 +27,7 @@ public static class CustomizeGameLayerBuilder
         question.Stretch(40, 20, 40, 20);
         layer.label_question = UiBuild.Text(question, "", 60, Palette.Ink);
         layer.label_question.autoSize = true;
+        layer.label_question.keepLastLineWhole = true;
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 60f;
         layer.label_question.richText = false;
@@ -38,10 +39,11 @@ public static class CustomizeGameLayerBuilder
         layer.hubRadius = HubRadius;
 
         var pill = StoryScreenParts.Top("OptionPill", root, 0, 1320, new Vector2(700, 100));
-        UiBuild.Shape(pill, Palette.Ink, 50f);
+        var pillFace = UiBuild.Shape(pill, Palette.Ink, 50f);
         var option = UiBuild.Stretch("label_option", pill);
         option.Stretch(24, 0, 24, 0);
         layer.label_option = UiBuild.Text(option, "", 52, Palette.Paper);
+        StoryScreenParts.HideWhenEmpty(pill, pillFace, layer.label_option);
         layer.label_option.wrap = false;
         layer.label_option.autoSize = true;
         layer.label_option.minFontSize = 26f;
@@ -49,8 +51,8 @@ public static class CustomizeGameLayerBuilder
         layer.label_option.richText = false;
         layer.label_option.overflow = TextOverflow.Ellipsis;
 
-        layer.button_removeOption = CustomizeConfigLayerBuilder.BareButton("button_removeOption", root, -200, 1445, new Vector2(320, 96), "去掉此项", Palette.InkSoft, 42f);
-        layer.button_restoreOptions = CustomizeConfigLayerBuilder.BareButton("button_restoreOptions", root, 200, 1445, new Vector2(320, 96), "还原", Palette.Jade, 42f);
+        layer.button_removeOption = CustomizeConfigLayerBuilder.BareButton("button_removeOption", root, -Customize_Game_Layer.ExtraButtonOffset, 1445, new Vector2(320, 96), "去掉此项", Palette.InkSoft, 42f);
+        layer.button_restoreOptions = CustomizeConfigLayerBuilder.BareButton("button_restoreOptions", root, Customize_Game_Layer.ExtraButtonOffset, 1445, new Vector2(320, 96), "还原", Palette.Jade, 42f);
 
         var history = StoryScreenParts.Top("label_history", root, 0, 1590, new Vector2(960, 140));
         layer.label_history = UiBuild.Text(history, "", 36, Palette.InkSoft);

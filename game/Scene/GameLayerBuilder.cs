@@ -27,6 +27,7 @@ public static class GameLayerBuilder
         question.Stretch(40, 24, 40, 24);
         layer.label_question = UiBuild.Text(question, "", 54, Palette.Ink);
         layer.label_question.autoSize = true;
+        layer.label_question.keepLastLineWhole = true;
         layer.label_question.minFontSize = 30f;
         layer.label_question.maxFontSize = 54f;
 
@@ -34,10 +35,11 @@ public static class GameLayerBuilder
         layer.turntable = wheel.controller;
 
         var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1465, new Vector2(640, 90));
-        UiBuild.Shape(optionPill, Palette.Ink, 45f);
+        var pillFace = UiBuild.Shape(optionPill, Palette.Ink, 45f);
         var option = UiBuild.Stretch("label_option", optionPill);
         option.Stretch(24, 0, 24, 0);
         layer.label_option = UiBuild.Text(option, "", 48, Palette.Paper);
+        StoryScreenParts.HideWhenEmpty(optionPill, pillFace, layer.label_option);
         layer.label_option.wrap = false;
         layer.label_option.autoSize = true;
         layer.label_option.minFontSize = 24f;

@@ -15,11 +15,8 @@ public static class InputWindowBuilder
         var title = WindowKit.Caption("label_title", frame, 70f, new Vector2(800f, 90f), "", 56f, Palette.Ink);
 
         var fieldNode = UiBuild.Box("inputField", frame, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(800f, 180f));
-        UiBuild.Shape(fieldNode, Color.white, 24f, 3f, Palette.InkSoft, raycast: true);
-        var field = InputField.AddTo(fieldNode, 46f, new Vector4(28f, 16f, 28f, 16f), "", InputField.LineType.MultiLineSubmit);
-        field.textComponent!.color = Palette.Ink;
-        ((Label)field.placeholder!).color = Palette.Hex(0x6B5E52, 0.7f);
-        field.caretColor = Palette.Cinnabar;
+        var field = UiBuild.InputField(fieldNode, 46f, new Vector4(28f, 16f, 28f, 16f), "", lineType: InputField.LineType.MultiLineSubmit,
+            face: Color.white, cornerRadius: 24f);
 
         var tips = WindowKit.Caption("label_tips", frame, 400f, new Vector2(800f, 170f), "", 34f, Palette.InkSoft);
 

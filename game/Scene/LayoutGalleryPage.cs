@@ -149,7 +149,7 @@ public static class LayoutGalleryPage
             bob.bPlayAwake = true;
         }
 
-        var text = UiBuild.Box("FollowedText", field, new Vector2(0.5f, 0.5f), new Vector2(230, 0), new Vector2(380, 60));
+        var text = UiBuild.Box("FollowedText", field, new Vector2(0.5f, 0.5f), new Vector2(230, 50), new Vector2(380, 60));
         var label = UiBuild.Text(text, "底色随文字变高：轮回之中，一念一转盘。", 34, Palette.Ink);
         label.wrap = true;
         var back = UiBuild.Box("Backdrop", field, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
@@ -159,6 +159,18 @@ public static class LayoutGalleryPage
         size.target_obj = text;
         size.offset = new Vector2(30, 30);
         back.AddComponent<PositionSync>().targetRT = text;
+
+        // A bar filled from its left, and the same bar mirrored, filled from its right.
+        for (int i = 0; i < 2; i++)
+        {
+            var bar = UiBuild.Box(i == 0 ? "FilledBar" : "FlippedBar", field, new Vector2(0.5f, 0f), new Vector2(230, 34 + i * 46), new Vector2(380, 30));
+            var fill = UiBuild.Shape(bar, i == 0 ? Palette.Indigo : Palette.Cinnabar, 0f);
+            fill.type = Image.Type.Filled;
+            fill.fillMethod = Image.FillMethod.Horizontal;
+            fill.fillAmount = 0.35f;
+            if (i == 1)
+                bar.AddComponent<NodeFlip>().NodeFlipType = NodeFlip.FlipType.Horizontal;
+        }
         return sorter;
     }
 }

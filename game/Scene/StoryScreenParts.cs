@@ -31,6 +31,14 @@ public static class StoryScreenParts
     /// <summary>The caption label of a button made by <see cref="Button"/>.</summary>
     public static MText CaptionOf(MButton button) => button.node.Find("Label")!.GetComponent<MText>()!;
 
+    /// <summary>Leaves <paramref name="face"/> undrawn while <paramref name="label"/> is empty.</summary>
+    public static void HideWhenEmpty(Node node, Graphic face, Label label)
+    {
+        var hide = node.AddComponent<BackdropHiddenWhenEmpty>();
+        hide.backdrop = face;
+        hide.label = label;
+    }
+
     /// <summary>A dimmed node over the whole parent that takes every press beneath a panel on a layer.</summary>
     public static Node Shade(string name, Node parent)
     {

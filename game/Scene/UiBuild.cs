@@ -146,13 +146,14 @@ public static class UiBuild
     }
 
     /// <summary>
-    /// Makes <paramref name="node"/> a one-line input field on a light rounded face: text inset by
-    /// <paramref name="padding"/> (left, bottom, right, top), a placeholder, ink text and a cinnabar caret.
+    /// Makes <paramref name="node"/> an input field on a rounded face (light paper unless
+    /// <paramref name="face"/> is given): text inset by <paramref name="padding"/> (left, bottom, right,
+    /// top), a placeholder, ink text and a cinnabar caret.
     /// </summary>
     public static InputField InputField(Node node, float fontSize, Vector4 padding, string placeholder, int characterLimit = 0,
-        InputField.LineType lineType = Platform.InputField.LineType.SingleLine)
+        InputField.LineType lineType = Platform.InputField.LineType.SingleLine, Color? face = null, float cornerRadius = 22f)
     {
-        Shape(node, Palette.Hex(0xFFFBF2), 22, 3, Palette.InkSoft, raycast: true);
+        Shape(node, face ?? Palette.Hex(0xFFFBF2), cornerRadius, 3, Palette.InkSoft, raycast: true);
         var input = Platform.InputField.AddTo(node, fontSize, padding, placeholder, lineType);
         input.characterLimit = characterLimit;
         input.textComponent!.color = Palette.Ink;

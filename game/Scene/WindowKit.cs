@@ -39,6 +39,7 @@ public static class WindowKit
         var node = UiBuild.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(0f, -top - size.Y / 2f), size);
         var label = UiBuild.Text(node, text, fontSize, color, alignment);
         label.wrap = true;
+        label.keepLastLineWhole = true;
         return label;
     }
 

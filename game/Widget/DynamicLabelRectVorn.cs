@@ -1,3 +1,4 @@
+using Lunhui.Framework;
 using Lunhui.Platform;
 
 namespace Lunhui.Game;
@@ -57,26 +58,6 @@ public sealed class DynamicLabelRectVorn : Component
             Capture();
         if (_label == null || _rectTransform == null)
             return false;
-        switch (adaptionMode)
-        {
-            case Adaption_Mode.DYNAMIC_LABEL_RECT:
-            {
-                float preferred = _label.preferredHeight;
-                float height = _rectTransform.rect.height;
-                _rectTransform.SetSizeWithCurrentAnchors(Axis.Vertical, preferred + offset);
-                return preferred > height;
-            }
-            case Adaption_Mode.DYNAMIC_FONT_SIZE:
-            {
-                _label.fontSize = _fontSize;
-                float preferred = _label.preferredHeight;
-                if (preferred <= _rect.height)
-                    return false;
-                _label.fontSize = _rect.height * _fontSize / preferred;
-                return true;
-            }
-            default:
-                return false;
-        }
+        return DynamicLabelRect.Fit(_label, adaptionMode == Adaption_Mode.DYNAMIC_FONT_SIZE, offset, _rect.height, _fontSize);
     }
 }

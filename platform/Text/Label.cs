@@ -21,6 +21,9 @@ public class Label : Graphic
     public bool wrap = true;
     public TextOverflow overflow = TextOverflow.Overflow;
     public bool autoSize;
+
+    /// <summary>Shrinks the text a little rather than wrap a single character onto the last line.</summary>
+    public bool keepLastLineWhole;
     public float minFontSize = 10f;
     public float maxFontSize = 72f;
 
@@ -62,6 +65,7 @@ public class Label : Graphic
         l.wrap = wrap;
         l.overflow = overflow;
         l.autoSize = autoSize;
+        l.keepLastLineWhole = keepLastLineWhole;
         l.minFontSize = minFontSize;
         l.maxFontSize = maxFontSize;
         l.box = node != null ? node.rect : default;

@@ -29,6 +29,7 @@ public sealed partial class TextLayout
     private bool _wrap = true;
     private TextOverflow _overflow = TextOverflow.Overflow;
     private bool _autoSize;
+    private bool _keepLastLineWhole;
     private float _minSize = 10f, _maxSize = 72f;
 
     // Cache state.
@@ -153,6 +154,20 @@ public sealed partial class TextLayout
         get => _autoSize;
         set => SetLayout(ref _autoSize, value);
     }
+
+    /// <summary>
+    /// When on, a wrapped text whose last line would hold a single character (with its closing
+    /// punctuation) is set a little smaller, down to <see cref="LoneLineShrinkLimit"/> of its size,
+    /// where that pulls the character up onto the line before it.
+    /// </summary>
+    public bool keepLastLineWhole
+    {
+        get => _keepLastLineWhole;
+        set => SetLayout(ref _keepLastLineWhole, value);
+    }
+
+    /// <summary>The smallest share of the size that <see cref="keepLastLineWhole"/> shrinks to.</summary>
+    public const float LoneLineShrinkLimit = 0.82f;
 
     public float minFontSize
     {
@@ -318,6 +333,8 @@ public sealed partial class TextLayout
         _layoutDirty = false;
         _layoutVersion++;
         _resolvedSize = _autoSize ? FindAutoSize() : _fontSize;
+        if (_keepLastLineWhole && _wrap)
+            _resolvedSize = PullUpLoneLastLine(_resolvedSize);
         PrepareSize(_resolvedSize);
         BreakLines(_wrap ? _box.width : float.PositiveInfinity, _wrap, _lines);
         Arrange();
@@ -566,6 +583,42 @@ public sealed partial class TextLayout
                 hi = mid;
         }
         return MathF.Floor(lo * 100f) / 100f;
+    }
+
+    private float PullUpLoneLastLine(float size)
+    {
+        PrepareSize(size);
+        BreakLines(_box.width, true, _measure);
+        int lineCount = _measure.count;
+        if (!EndsInLoneLine(_measure))
+            return size;
+        float floor = _autoSize ? System.Math.Max(size * LoneLineShrinkLimit, System.Math.Min(_minSize, size)) : size * LoneLineShrinkLimit;
+        for (float step = 0.98f; size * step >= floor - Epsilon; step -= 0.02f)
+        {
+            float smaller = MathF.Floor(size * step * 100f) / 100f;
+            PrepareSize(smaller);
+            BreakLines(_box.width, true, _measure);
+            if (_measure.count < lineCount)
+                return smaller;
+        }
+        return size;
+    }
+
+    private bool EndsInLoneLine(LineBuffer lines)
+    {
+        if (lines.count < 2)
+            return false;
+        var span = lines.AsSpan();
+        ref readonly var last = ref span[^1];
+        if (span[^2].hardBreak)
+            return false;
+        int letters = 0;
+        for (int i = last.start; i < last.visibleEnd; i++)
+        {
+            if ((_rules[i] & 1) == 0)
+                letters++;
+        }
+        return letters <= 1;
     }
 
     private bool Fits(float size)

@@ -121,6 +121,7 @@ public class Image : Graphic
     [NonSerialized] internal UIVertex[]? mesh;
     [NonSerialized] internal int meshCount = -1;
     [NonSerialized] internal ImageMesh.Key meshKey;
+    [NonSerialized] internal IMeshModifier? meshModifier;
 
     /// <summary>Whether the image has a picture.</summary>
     public bool hasSprite => sprite != null;
@@ -140,6 +141,19 @@ public class Image : Graphic
         node.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y);
     }
 
+    /// <summary>Rebuilds the triangles at the next draw, for a mesh modifier whose effect changed.</summary>
+    public void SetVerticesDirty() => meshCount = -1;
+
+    /// <summary>The mesh modifier on the node, if one is active.</summary>
+    internal IMeshModifier? ActiveModifier
+    {
+        get
+        {
+            var m = node.GetComponent<IMeshModifier>();
+            return m != null && m.isModifying && (m is not Component c || c.isActiveAndEnabled) ? m : null;
+        }
+    }
+
     public override void Draw(IRenderer renderer, in Matrix3x2 toScreen, float alpha)
     {
         var c = color;
@@ -148,7 +162,7 @@ public class Image : Graphic
             return;
         if (type == Type.Filled && _fillAmount <= 0f)
             return;
-        if (type == Type.Simple && shape == Shape.Rectangle && !preserveAspect)
+        if (type == Type.Simple && shape == Shape.Rectangle && !preserveAspect && ActiveModifier == null)
         {
             // The common case, a plain rectangle, needs no mesh.
             var quad = Quad.FromRect(node.rect, toScreen);

@@ -55,9 +55,12 @@ internal static class ImageMesh
         var key = new Key(rect, tint, bc, image.type, image.shape, image.cornerRadius, image.borderWidth, image.fillCenter,
             image.preserveAspect, sprite, sprite?.width ?? 0, sprite?.height ?? 0, image.sliceBorder, image.pixelsPerUnit,
             image.fillMethod, image.fillOrigin, image.fillClockwise, image.type == Image.Type.Filled ? image.fillAmount : 1f, pixelScale);
-        if (image.meshCount < 0 || !image.meshKey.Equals(key))
+        var modifier = image.ActiveModifier;
+        if (image.meshCount < 0 || !image.meshKey.Equals(key) || !ReferenceEquals(modifier, image.meshModifier))
         {
+            image.meshModifier = modifier;
             BuildLocal(image, rect, tint, bc, pixelScale > 0f ? pixelScale : scale);
+            modifier?.ModifyMesh(s_mesh.AsSpan(0, s_count), rect);
             if (image.mesh == null || image.mesh.Length < s_count)
                 image.mesh = new UIVertex[System.Math.Max(s_count, 6)];
             Array.Copy(s_mesh, image.mesh, s_count);

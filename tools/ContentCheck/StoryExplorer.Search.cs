@@ -1,9 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-using Lunhui.Game;
-using Lunhui.Platform;
-using Option = Lunhui.Game.TextItem_CommonStory_Question_Option;
-using Question = Lunhui.Game.TextItem_CommonStory_Question;
 using Snapshot = Lunhui.Game.GameDataController_CommonStory.State_Snapshot;
 
 namespace Lunhui.ContentCheck;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Lunhui.Framework;
 
@@ -11,6 +12,9 @@ public partial class Customize_Game_Layer
 {
     public const int HistoryLength = 10;
     public const string HistoryTitle = "最近结果";
+
+    /// <summary>How far each of the two extra buttons sits from the centre when both show; one alone is centred.</summary>
+    public const float ExtraButtonOffset = 200f;
 
     public MButton? button_removeOption;
     public MButton? button_restoreOptions;
@@ -77,13 +81,23 @@ public partial class Customize_Game_Layer
     private void Refresh_Extras()
     {
         bool resting = !(turntable?.isRotating ?? false);
-        button_removeOption?.node.SetActive(resting && lastResultIndex >= 0 && options.Count > 1);
-        button_restoreOptions?.node.SetActive(resting && options.Count < allOptions.Count);
+        bool canRemove = resting && lastResultIndex >= 0 && options.Count > 1;
+        bool canRestore = resting && options.Count < allOptions.Count;
+        PlaceExtraButton(button_removeOption, canRemove, canRestore ? -ExtraButtonOffset : 0f);
+        PlaceExtraButton(button_restoreOptions, canRestore, canRemove ? ExtraButtonOffset : 0f);
         if (label_history != null)
         {
             label_history.richText = false;
             label_history.text = HistoryText();
         }
+    }
+
+    private static void PlaceExtraButton(MButton? button, bool shown, float x)
+    {
+        if (button == null)
+            return;
+        button.node.SetActive(shown);
+        button.node.anchoredPosition = new Vector2(x, button.node.anchoredPosition.Y);
     }
 
     private string HistoryText()

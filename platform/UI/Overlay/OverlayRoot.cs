@@ -135,6 +135,9 @@ public sealed class OverlayRoot : Component
     /// <summary>Called by the frame loop after pointer events: routes this frame's keys.</summary>
     internal void ProcessKeys()
     {
+        // Most frames: nothing focused, no modal, no Tab.
+        if (_focus == null && node.ChildCount == 0 && !Input.GetKeyDown(KeyCode.Tab))
+            return;
         if (_focus != null && (!_focus.canFocus || !IsReachable(_focus.node)))
             Focus(null);
         if (Input.GetKeyDown(KeyCode.Tab) && !Input.control)

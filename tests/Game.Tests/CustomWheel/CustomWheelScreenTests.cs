@@ -73,8 +73,10 @@ public class CustomWheelScreenTests : IDisposable
         Assert.Equal(Play.options[rest], result);
         Assert.Contains(result, new[] { "火锅", "面条", "饺子" });
         Assert.Equal(new[] { result }, Play.history);
+        Assert.Equal(0f, Play.button_removeOption!.node.anchoredPosition.X);
 
         p.Run("click #button_removeOption", "expect #button_restoreOptions", "expect-not #button_removeOption");
+        Assert.Equal(0f, Play.button_restoreOptions!.node.anchoredPosition.X);
         Assert.Equal(2, Play.turntable.sectorCut.SectorCount);
         Assert.DoesNotContain(result, Play.options);
         SpinToRest(p);
@@ -82,6 +84,9 @@ public class CustomWheelScreenTests : IDisposable
         Assert.Contains(Play.label_option.text, Play.options);
         Assert.Equal(2, Play.history.Count);
         Assert.Equal(Play.label_option.text, Play.history[0]);
+        // Both show now: side by side, one each side of the centre.
+        Assert.True(Play.button_removeOption.node.anchoredPosition.X < -Play.button_removeOption.node.rect.width / 2f);
+        Assert.True(Play.button_restoreOptions.node.anchoredPosition.X > Play.button_restoreOptions.node.rect.width / 2f);
 
         p.Run("click #button_restoreOptions", "expect-not #button_restoreOptions");
         Assert.Equal(new[] { "火锅", "面条", "饺子" }, Play.options);

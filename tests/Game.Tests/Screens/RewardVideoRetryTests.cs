@@ -137,4 +137,17 @@ public class RewardVideoRetryTests
         p.SpinToRest();
         p.Run("expect #icon_ad");
     }
+
+    [Fact]
+    public void Showing_with_no_advert_loaded_says_so_and_runs_neither_outcome()
+    {
+        using var p = StoppedWheel();
+        int outcomes = 0;
+        p.ads.callback_finishWatchingAd = () => outcomes++;
+        p.ads.callback_loadAdFailed = () => outcomes++;
+        p.scene.adController.GetComponent<RewardAdCTR>()!.ShowRewardAd();
+        p.Run("wait 0.3s", "expect \"" + RewardAdCTR.LoadFailedMessage + "\"", "expect-not #label_mark", "wait 6s");
+        Assert.Equal(0, outcomes);
+        Assert.Equal(0, p.session.Retry_Times);
+    }
 }

@@ -90,4 +90,62 @@ public class LayoutFeatureTests
         Assert.True(back.rect.height > oneLine * 2 + 30);
         Assert.Equal(new Vector2(12, 34), follower.localPosition);
     }
+
+    [Fact]
+    public void A_dynamic_label_shrinks_its_font_to_the_height_it_started_with_or_grows_its_node_to_the_text()
+    {
+        using var host = new HeadlessHost();
+        MText Label(string name, float height)
+        {
+            var n = Node.Create(name, host.canvas);
+            n.sizeDelta = new Vector2(300, height);
+            var label = n.AddComponent<MText>();
+            label.fontSize = 30;
+            label.text = "一";
+            return label;
+        }
+        var shrinking = Label("font", 100);
+        var fit = shrinking.node.AddComponent<DynamicLabelRect>();
+        var growing = Label("rect", 10);
+        var grow = growing.node.AddComponent<DynamicLabelRect>();
+        grow.adaptionMode = DynamicLabelRect.Adaption_Mode.DYNAMIC_LABEL_RECT;
+        grow.offset = 20;
+        host.Step(2);
+
+        // Lines that make the text 1.5 times the node's height at size 30.
+        string text = "一";
+        for (shrinking.text = text; shrinking.GetPreferredHeight(300) < 150f; shrinking.text = text)
+            text += "\n一";
+        float preferred = shrinking.GetPreferredHeight(300);
+        shrinking.text = "一";
+        host.Step();
+        shrinking.text = growing.text = text;
+        host.Step();
+        Assert.Equal(100f * 30f / preferred, shrinking.fontSize, 3);
+        Assert.Equal(preferred + 20, growing.node.rect.height, 2);
+        shrinking.text = "一";
+        host.Step();
+        Assert.Equal(30f, shrinking.fontSize);
+        Assert.False(fit.Refresh());
+    }
+
+    [Theory]
+    [InlineData(NodeFlip.FlipType.None, 10f, 20f)]
+    [InlineData(NodeFlip.FlipType.Horizontal, 90f, 20f)]
+    [InlineData(NodeFlip.FlipType.Vertical, 10f, 40f)]
+    [InlineData(NodeFlip.FlipType.Both, 90f, 40f)]
+    public void A_flip_mirrors_vertices_about_the_rectangle_centre(NodeFlip.FlipType type, float x, float y)
+    {
+        using var host = new HeadlessHost();
+        var node = Node.Create("flipped", host.canvas);
+        node.AddComponent<MImage>();
+        var flip = node.AddComponent<NodeFlip>();
+        flip.NodeFlipType = type;
+        var vertices = new[] { new UIVertex(new Vector2(10, 20), Vector2.Zero, new Color32(255, 255, 255, 255)) };
+        IMeshModifier modifier = flip;
+        // The rectangle (0, 0)-(100, 60) has its centre at (50, 30).
+        modifier.ModifyMesh(vertices, new Rect(0, 0, 100, 60));
+        Assert.Equal(new Vector2(x, y), vertices[0].position);
+        Assert.Equal(type != NodeFlip.FlipType.None, modifier.isModifying);
+    }
 }
