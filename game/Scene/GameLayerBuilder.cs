@@ -74,7 +74,7 @@ public static class GameLayerBuilder
 
     private static RetryButton_CommonStory BuildRetryButton(Node root)
     {
-        var button = StoryScreenParts.Button("button_retry", root, 300, 1795, new Vector2(260, 150), "重选", Palette.Jade, 56f, shadow: false);
+        var button = StoryScreenParts.Button("button_retry", root, 310, 1795, new Vector2(300, 150), "重选", Palette.Jade, 56f, shadow: false);
         var retry = button.node.AddComponent<RetryButton_CommonStory>();
         // The mark and the count sit right of the centred caption, clear of it.
         var ad = UiBuild.Box("icon_ad", button.node, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(56, 56));

@@ -32,7 +32,7 @@ public static class SaveWindowBuilder
         window.pageButtonLabels = new MText?[3];
         for (int i = 0; i < 3; i++)
         {
-            var button = StoryScreenParts.Button("pageButtons_" + i, frame, (i - 1) * 310f, 238f, new Vector2(280f, 112f),
+            var button = StoryScreenParts.Button("pageButtons_" + i, frame, (i - 1) * 310f, 235f, new Vector2(280f, 120f),
                 SaveWindow.EmptySlotLabel, Palette.Indigo, 46f);
             var label = StoryScreenParts.CaptionOf(button);
             label.node.name = "pageButtonLabels_" + i;
@@ -52,7 +52,7 @@ public static class SaveWindowBuilder
 
     private static MText TitleLabel(Node frame)
     {
-        var node = UiBuild.Box("label_title", frame, new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(860f, 90f));
+        var node = UiBuild.Box("label_title", frame, new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(860f, 100f));
         var label = UiBuild.Text(node, "<b>存档</b>", 60f, Palette.Ink);
         label.wrap = false;
         label.autoSize = true;
