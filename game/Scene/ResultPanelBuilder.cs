@@ -12,6 +12,8 @@ public static class ResultPanelBuilder
         var root = StoryScreenParts.Shade("panel_result", parent);
         var panel = root.AddComponent<ResultPanel_CommonStory>();
         var card = StoryScreenParts.Card("Card", root, 0, 860, new Vector2(880, 780));
+        panel.card = card;
+        panel.saveRowHeight = 180f;
 
         var title = StoryScreenParts.Top("bg_resultTitle", card, 0, 190, new Vector2(760, 240));
         UiBuild.Shape(title, panel.sprite_success_bg, 30f);

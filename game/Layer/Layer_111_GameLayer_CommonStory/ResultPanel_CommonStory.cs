@@ -21,6 +21,12 @@ public class ResultPanel_CommonStory : BaseNode
     public MButton? button_back_to_homepage;
     public MButton? button_restart_game;
 
+    /// <summary>The card behind the title and buttons; without the save row it is that much shorter.</summary>
+    public Node? card;
+    public float saveRowHeight;
+
+    private float _cardHeight = -1f;
+
     public void Init()
     {
         button_save?.SetClickEvent(() => WindowController.instance?.PopSaveWindow_After_CompleteGame());
@@ -46,6 +52,7 @@ public class ResultPanel_CommonStory : BaseNode
         stamp_success?.node.SetActive(false);
         bool success = GameDataController_CommonStory.instance?.isEnd_Success ?? false;
         RefreshTitle(success);
+        FitCard(success);
         if (bg_resultTitle == null)
         {
             AfterTitle(success);
@@ -79,6 +86,16 @@ public class ResultPanel_CommonStory : BaseNode
         button_save?.node.SetActive(false);
         button_back_to_homepage?.node.SetActive(false);
         button_restart_game?.node.SetActive(false);
+    }
+
+    /// <summary>Shortens the card about its centre when the save button will not show, so no empty row is left at its foot.</summary>
+    private void FitCard(bool success)
+    {
+        if (card == null)
+            return;
+        if (_cardHeight < 0f)
+            _cardHeight = card.rect.height;
+        card.SetSizeWithCurrentAnchors(Axis.Vertical, success ? _cardHeight : _cardHeight - saveRowHeight);
     }
 
     public void RefreshTitle(bool success)
