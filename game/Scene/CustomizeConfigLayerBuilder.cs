@@ -25,7 +25,7 @@ public static class CustomizeConfigLayerBuilder
         var layer = root.AddComponent<Customize_Config_Layer>();
 
         layer.button_back = StoryScreenParts.Button("button_back", root, -420, 90, new Vector2(180, 100), "返回", Palette.InkSoft, 44f);
-        UiBuild.Text(StoryScreenParts.Top("Title", root, 60, 90, new Vector2(560, 100)), "自定义转盘", 60, Palette.Ink);
+        UiBuild.Text(StoryScreenParts.Top("Title", root, 0, 90, new Vector2(600, 120)), "<b>自定义转盘</b>", 80, Palette.Ink);
 
         var themeCard = StoryScreenParts.Top("ThemeCard", root, -280, 900, new Vector2(ThemeListWidth + 20, 1340));
         UiBuild.Shape(themeCard, Palette.PaperDeep, 28f);
