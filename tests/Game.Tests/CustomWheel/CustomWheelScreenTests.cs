@@ -279,4 +279,25 @@ public class CustomWheelScreenTests : IDisposable
         Assert.All(changes.Skip(1), c => Assert.Contains(c.text, Play.options));
         Assert.True(ticked);
     }
+
+    [Fact]
+    public void Themes_sharing_a_long_beginning_show_their_whole_names()
+    {
+        var p = Start();
+        for (int i = 0; i < 4; i++)
+            QuickAdd(p, "今天中午去哪里吃饭比较好 甲 乙");
+        p.Run("expect-text #label_configureName 今天中午去哪里吃饭比较好【4】");
+
+        Assert.False(Editor.label_configureName!.layout.isTruncated);
+        var shown = new List<string>();
+        foreach (var tile in Editor.scroll_config!.node.GetComponentsInChildren<CustomizeConfig_Item>())
+        {
+            var label = tile.label_itemContent!;
+            if (!label.node.activeInHierarchy)
+                continue;
+            Assert.False(label.layout.isTruncated, $"\"{label.text}\" is cut in its tile");
+            shown.Add(label.text);
+        }
+        Assert.Contains("今天中午去哪里吃饭比较好【4】", shown);
+    }
 }
