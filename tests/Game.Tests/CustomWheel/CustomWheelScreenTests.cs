@@ -226,7 +226,8 @@ public class CustomWheelScreenTests : IDisposable
         Assert.Equal(10_000, Editor.currentSelected_itemName.Length);
         Assert.Equal(new[] { longText, "短", "" }, Editor.options);
         var nameLabel = Editor.label_configureName!;
-        Assert.True(nameLabel.layout.lines.Length <= 1);
+        Assert.True(nameLabel.layout.isTruncated, "a 10,000-character name cannot show whole");
+        Assert.True(nameLabel.layout.contentHeight <= nameLabel.node.rect.height + 0.5f, "the heading's lines run out of its box");
 
         p.Run("click #button_begin", "wait-for #label_question");
         var question = Play.label_question!;
