@@ -18,6 +18,8 @@ public static class LayoutGalleryPage
         public required ArrangerDemo arranger;
         public required ContactLamp lamp;
         public required SiblingArranger sorter;
+        public required PositionAnchoring bottomLine;
+        public required Node edgeTag;
     }
 
     private static readonly (string name, string text, Color face)[] Seasons =
@@ -34,7 +36,36 @@ public static class LayoutGalleryPage
         var arranger = BuildArranger(page, 660);
         var lamp = BuildContact(page, 1000);
         var sorter = BuildSorting(page, 1390);
-        return new Result { page = page, pages = pages, flipper = flipper, arranger = arranger, lamp = lamp, sorter = sorter };
+        var (bottomLine, edgeTag) = BuildScreenEdges(engine, page);
+        return new Result
+        {
+            page = page, pages = pages, flipper = flipper, arranger = arranger, lamp = lamp, sorter = sorter,
+            bottomLine = bottomLine, edgeTag = edgeTag,
+        };
+    }
+
+    /// <summary>A line held at the screen's bottom edge, and a tag placed past the right edge that moves back inside.</summary>
+    private static (PositionAnchoring, Node) BuildScreenEdges(Engine engine, Node page)
+    {
+        var line = UiBuild.Box("BottomLine", page, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 56));
+        UiBuild.Text(line, "这一行始终贴着屏幕底边", 30, Palette.InkSoft);
+        var anchoring = line.AddComponent<PositionAnchoring>();
+        anchoring.mode = PositionAnchoring.Position_Anchoring_Mode.ScreenBottom;
+        anchoring.Offset = new Vector2(0, 24);
+        anchoring.Set_CanvasScaler(engine.canvasScaler);
+
+        var tag = UiBuild.Box("EdgeTag", page, new Vector2(0.5f, 0.5f), new Vector2(640, 850), new Vector2(220, 70));
+        tag.SetActive(false);
+        UiBuild.Shape(tag, Palette.Indigo, 35);
+        var text = Node.Create("Text", tag);
+        text.Stretch();
+        UiBuild.Text(text, "不出屏幕", 32, Palette.Paper);
+        tag.AddComponent<PreventOutOfScreen>().canvasScaler = engine.canvasScaler;
+        var adapt = tag.AddComponent<ScreenAdapt>();
+        adapt.resolution = new Vector2(9, 16);
+        adapt.fitMode = ScreenAdapt.Fit_Mode.FullDisplay;
+        tag.SetActive(true);
+        return (anchoring, tag);
     }
 
     private static (BasePageController, LayoutPageFlipper) BuildPages(Node page, float y)

@@ -57,9 +57,6 @@ public sealed class SaveWindow : BaseNode
     public string CurrentRecord => pageContents != null && pageContents.TryGetValue(currentDifficulty, out var slots)
         && currentPageIndex >= 0 && currentPageIndex < slots.Length ? slots[currentPageIndex] : "";
 
-    /// <summary>Called after every change of the shown slot, so that a screen can follow it.</summary>
-    public Action? onSlotShown;
-
     protected override void Awake()
     {
         var layer = node.GetComponent<ModalLayer>();
@@ -176,7 +173,6 @@ public sealed class SaveWindow : BaseNode
         if (button_export != null)
             button_export.Interactable = pageOccupy;
         Set_RecordText(pageOccupy ? RecordMarkup.ForLabel(content) : EmptyRecordText);
-        onSlotShown?.Invoke();
     }
 
     /// <summary>Shows the text from its top; the scrolled content is the text's height plus the padding.</summary>

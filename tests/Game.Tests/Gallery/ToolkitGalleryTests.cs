@@ -159,5 +159,9 @@ public class ToolkitGalleryTests : IDisposable
         }
         Assert.Contains("碰到了方块", seen);
         Assert.Contains("分开了", seen);
+
+        // The reference area is 1080 wide: a tag placed to reach x = 750 is moved back to end at 540.
+        Assert.Equal(540f - 110f, g.edgeTag.anchoredPosition.X, 2);
+        Assert.Equal(-960f + 28f + 24f, g.bottomLine.node.anchoredPosition.Y, 2);
     }
 }
