@@ -170,7 +170,7 @@ public sealed partial class TextLayout
     public const float LoneLineShrinkLimit = 0.82f;
 
     /// <summary>A last line narrower than this share of the box reads as a stray end (a "【2】" after a name).</summary>
-    public const float ShortLastLineShare = 0.2f;
+    public const float ShortLastLineShare = 0.25f;
 
     public float minFontSize
     {

@@ -237,7 +237,7 @@ public class CustomWheelScreenTests : IDisposable
         var sector = Play.turntable!.sectorCut!.options![0];
         var label = sector.GetComponentInChildren<Label>(includeInactive: true)!;
         Assert.Equal(TextOverflow.Truncate, label.overflow);
-        Assert.True(sector.rect.height <= Play.wheelRadius - SectorCut.OptionRimInset - Play.hubRadius + 0.5f);
+        Assert.True(sector.rect.height <= Play.sectorLabels.wheelRadius - SectorCut.OptionRimInset - Play.sectorLabels.hubRadius + 0.5f);
         SpinToRest(p);
         Assert.Equal(Play.options[Play.drawnIndex], Play.label_option!.text);
     }

@@ -41,9 +41,9 @@ public class TextFitTests
         using var folder = new TempDataFolder();
         using var player = new StoryPlayer(width: width, height: height);
         player.Run("click #button_customize");
-        for (int i = 0; i < 2; i++)
-            player.Run("click #button_quickAddConfig", "type 今天中午去哪里吃饭比较好呢 甲 乙", "click #button_confirm", "wait 0.1s");
-        player.Run("click #button_begin", "expect-text #label_question 今天中午去哪里吃饭比较好呢【2】");
+        for (int i = 0; i < 10; i++)
+            player.Run("click #button_quickAddConfig", "type 今天中午去哪里吃饭比较好 甲 乙", "click #button_confirm", "wait 0.1s");
+        player.Run("click #button_begin", "expect-text #label_question 今天中午去哪里吃饭比较好【10】");
 
         AssertWholeAndInside(player.Visible("#label_question")!.GetComponent<Label>()!, expectedLines: 1);
     }
