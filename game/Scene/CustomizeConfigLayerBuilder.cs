@@ -34,11 +34,14 @@ public static class CustomizeConfigLayerBuilder
 
         var optionCard = StoryScreenParts.Top("OptionCard", root, 240, 900, new Vector2(OptionListWidth + 20, 1340));
         UiBuild.Shape(optionCard, Palette.Hex(0xFFFBF2), 28f, border: 3f, borderColor: Palette.PaperDeep);
-        var name = StoryScreenParts.Top("label_configureName", root, 180, 275, new Vector2(OptionListWidth - 150, 80));
+        var name = StoryScreenParts.Top("label_configureName", root, 180, 272, new Vector2(OptionListWidth - 150, 64));
         layer.label_configureName = UiBuild.Text(name, "", 48, Palette.Ink);
-        layer.label_configureName.wrap = false;
+        layer.label_configureName.wrap = true;
+        layer.label_configureName.autoSize = true;
+        layer.label_configureName.minFontSize = 24f;
+        layer.label_configureName.maxFontSize = 48f;
         layer.label_configureName.overflow = TextOverflow.Ellipsis;
-        layer.button_changeConfigureName = BareButton("button_changeConfigureName", root, 440, 275, new Vector2(120, 80), "改名", Palette.Indigo, 38f);
+        layer.button_changeConfigureName = BareButton("button_changeConfigureName", root, 440, 272, new Vector2(120, 64), "改名", Palette.Indigo, 36f);
         layer.scroll_option = BuildList("scroll_option", root, 240, 930, new Vector2(OptionListWidth, 1240), parent => Tile("OptionTile", parent, OptionListWidth - 20, CustomizeConfig_Item.MaxOptionFontSize));
 
         var tips = StoryScreenParts.Top("tips_optionScroll", root, 240, 900, new Vector2(OptionListWidth, 1200));

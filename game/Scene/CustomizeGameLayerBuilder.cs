@@ -11,7 +11,6 @@ namespace Lunhui.Game;
 public static class CustomizeGameLayerBuilder
 {
     public const float WheelSize = 760f;
-    public const float HubRadius = 80f;
 
     public static Customize_Game_Layer Build(Node layers)
     {
@@ -35,8 +34,7 @@ public static class CustomizeGameLayerBuilder
 
         var wheel = WheelBuilder.Build(root, new Vector2(0, 960 - 860), WheelSize);
         layer.turntable = wheel.controller;
-        layer.wheelRadius = WheelSize / 2f;
-        layer.hubRadius = HubRadius;
+        layer.sectorLabels = wheel.labelSizing;
 
         var pill = StoryScreenParts.Top("OptionPill", root, 0, 1320, new Vector2(700, 100));
         var pillFace = UiBuild.Shape(pill, Palette.Ink, 50f);

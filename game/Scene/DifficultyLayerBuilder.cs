@@ -45,7 +45,7 @@ public static class DifficultyLayerBuilder
             var caption = play.node.Find("Label")!;
             caption.anchoredPosition = new Vector2(0, 22);
             var line = UiBuild.Box("Line", play.node, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 50));
-            UiBuild.Text(line, mode.line, 34, Palette.PaperDeep);
+            UiBuild.Text(line, mode.line, 34, Palette.SoftTextOn(mode.face));
             play.node.AddComponent<UnavailableModeNotice>();
             var record = StoryScreenParts.Button("button_record_" + mode.field, row, 345, 130, new Vector2(220, 200), "记录", Palette.Ink, 52f);
             buttons[2 * i] = play;

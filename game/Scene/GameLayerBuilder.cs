@@ -33,6 +33,7 @@ public static class GameLayerBuilder
 
         var wheel = WheelBuilder.Build(root, new Vector2(0, -60), WheelSize);
         layer.turntable = wheel.controller;
+        layer.sectorLabels = wheel.labelSizing;
 
         var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1465, new Vector2(640, 90));
         var pillFace = UiBuild.Shape(optionPill, Palette.Ink, 45f);

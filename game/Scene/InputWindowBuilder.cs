@@ -14,11 +14,11 @@ public static class InputWindowBuilder
 
         var title = WindowKit.Caption("label_title", frame, 70f, new Vector2(800f, 90f), "", 56f, Palette.Ink);
 
-        var fieldNode = UiBuild.Box("inputField", frame, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(800f, 180f));
+        var fieldNode = UiBuild.Box("inputField", frame, new Vector2(0.5f, 1f), new Vector2(0f, -335f), new Vector2(800f, 270f));
         var field = UiBuild.InputField(fieldNode, 46f, new Vector4(28f, 16f, 28f, 16f), "", lineType: InputField.LineType.MultiLineSubmit,
             face: Color.white, cornerRadius: 24f);
 
-        var tips = WindowKit.Caption("label_tips", frame, 400f, new Vector2(800f, 170f), "", 34f, Palette.InkSoft);
+        var tips = WindowKit.Caption("label_tips", frame, 490f, new Vector2(800f, 140f), "", 34f, Palette.InkSoft);
 
         var size = new Vector2(320f, 120f);
         var cancel = WindowKit.Button("button_cancel", frame, new Vector2(-190f, 110f), size, "取消", Palette.PaperDeep, Palette.Ink);

@@ -110,7 +110,7 @@ public static class UiBuild
             Fill(node, face, raycastTarget: true);
         var label = Node.Create("Label", node);
         label.Stretch(12, 0, 12, 0);
-        Text(label, text, fontSize, textColor ?? Palette.Paper);
+        Text(label, text, fontSize, textColor ?? Palette.TextOn(face));
         return node.AddComponent<T>();
     }
 

@@ -11,6 +11,9 @@ public static class WheelBuilder
 
     public const string SectorShaderFile = "turntable_sector.fs";
 
+    /// <summary>Where sector labels end, from the centre: the hub's radius and a margin.</summary>
+    public const float LabelEndRadius = 80f;
+
     public sealed class Wheel
     {
         public required Node root;
@@ -20,6 +23,7 @@ public static class WheelBuilder
         public required SectorCut sectorCut;
         public required Node pointer;
         public required Node optionTemplate;
+        public required SectorLabelSizing labelSizing;
     }
 
     /// <summary>
@@ -75,6 +79,7 @@ public static class WheelBuilder
         {
             root = root, disc = disc, controller = controller, rotate = rotate, sectorCut = sectorCut,
             pointer = pointer, optionTemplate = template,
+            labelSizing = new SectorLabelSizing { wheelRadius = radius, hubRadius = LabelEndRadius, maxFontSize = optionText.fontSize },
         };
     }
 

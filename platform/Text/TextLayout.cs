@@ -157,7 +157,7 @@ public sealed partial class TextLayout
 
     /// <summary>
     /// When on, a wrapped text whose last line would hold a single character (with its closing
-    /// punctuation) is set a little smaller, down to <see cref="LoneLineShrinkLimit"/> of its size,
+    /// punctuation) or less than <see cref="ShortLastLineShare"/> of the box's width is set a little smaller, down to <see cref="LoneLineShrinkLimit"/> of its size,
     /// where that pulls the character up onto the line before it.
     /// </summary>
     public bool keepLastLineWhole
@@ -168,6 +168,9 @@ public sealed partial class TextLayout
 
     /// <summary>The smallest share of the size that <see cref="keepLastLineWhole"/> shrinks to.</summary>
     public const float LoneLineShrinkLimit = 0.82f;
+
+    /// <summary>A last line narrower than this share of the box reads as a stray end (a "【2】" after a name).</summary>
+    public const float ShortLastLineShare = 0.25f;
 
     public float minFontSize
     {
@@ -612,6 +615,8 @@ public sealed partial class TextLayout
         ref readonly var last = ref span[^1];
         if (span[^2].hardBreak)
             return false;
+        if (last.width < _box.width * ShortLastLineShare)
+            return true;
         int letters = 0;
         for (int i = last.start; i < last.visibleEnd; i++)
         {

@@ -17,6 +17,7 @@ public partial class GameLayer_CommonStory : OverlayLayer
     public MText? label_description;
     public int currentIndex_option = -1;
     public TurntableController? turntable;
+    public SectorLabelSizing sectorLabels = new();
     public float timeCount_plate;
     public int tempOptionIndex;
     public static float refresh_option_label_gap = 0.05f;

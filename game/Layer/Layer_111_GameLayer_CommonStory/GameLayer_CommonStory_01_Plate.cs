@@ -17,8 +17,10 @@ public partial class GameLayer_CommonStory
     private void InitSectorItem(Node item, int index)
     {
         var label = item.GetComponentInChildren<Label>(includeInactive: true);
-        if (label != null)
-            label.text = index >= 0 && index < optionContents.Length ? optionContents[index] : "";
+        if (label == null)
+            return;
+        label.text = index >= 0 && index < optionContents.Length ? optionContents[index] : "";
+        sectorLabels.Apply(label, item, optionContents.Length);
     }
 
     public void Refresh_Options_And_Sector()

@@ -56,12 +56,8 @@ public class CustomizeConfig_Item : BaseNode
         deleteByIndex = null;
         selectByIndex = null;
         Init(itemText, selectedItemText, addItemEvent);
-        if (label_itemContent != null)
-        {
-            label_itemContent.wrap = false;
-            label_itemContent.overflow = TextOverflow.Ellipsis;
-            label_itemContent.autoSize = false;
-        }
+        // Themes often share a long beginning ("晚饭", "晚饭【2】"): shrink and wrap before cutting, so the end shows.
+        FitInTile(label_itemContent?.maxFontSize ?? MaxOptionFontSize);
     }
 
     public void Init_For_Option(int index, string itemText, string selectedItemText, Action? addItemEvent,
@@ -73,17 +69,21 @@ public class CustomizeConfig_Item : BaseNode
         deleteByName = null;
         selectByName = null;
         Init(itemText, selectedItemText, addItemEvent);
-        if (label_itemContent != null)
-        {
-            label_itemContent.wrap = true;
-            // A pasted option of any length stays inside its tile.
-            label_itemContent.overflow = TextOverflow.Ellipsis;
-            label_itemContent.autoSize = true;
-            label_itemContent.maxFontSize = MaxOptionFontSize;
-        }
+        FitInTile(MaxOptionFontSize);
     }
 
     public const float MaxOptionFontSize = 48f;
+
+    /// <summary>A text of any length stays inside its tile: smaller, then on two lines, and cut with "…" only past that.</summary>
+    private void FitInTile(float maxFontSize)
+    {
+        if (label_itemContent == null)
+            return;
+        label_itemContent.wrap = true;
+        label_itemContent.overflow = TextOverflow.Ellipsis;
+        label_itemContent.autoSize = true;
+        label_itemContent.maxFontSize = maxFontSize;
+    }
 
     private void BindOnce()
     {

@@ -36,11 +36,7 @@ public partial class Customize_Game_Layer : OverlayLayer
     /// <summary>The option drawn at the last start press; the wheel lands on its sector.</summary>
     public int drawnIndex = -1;
 
-    /// <summary>The wheel's radius and the hub's, in the disc's units, for fitting the sector labels.</summary>
-    public float wheelRadius = 380f;
-    public float hubRadius = 80f;
-    public float sectorLabelMaxFontSize = 50f;
-    public float sectorLabelMinFontSize = 16f;
+    public SectorLabelSizing sectorLabels = new();
 
     [NonSerialized] private Action<Node, int>? initSectorItem;
     [NonSerialized] private Action? fullGearCallback;
@@ -93,7 +89,7 @@ public partial class Customize_Game_Layer : OverlayLayer
             return;
         label.richText = false;
         label.text = index >= 0 && index < options.Count ? options[index] : "";
-        SectorLabelFit.Apply(label, item, options.Count, wheelRadius, hubRadius, sectorLabelMaxFontSize, sectorLabelMinFontSize);
+        sectorLabels.Apply(label, item, options.Count);
     }
 
     public void ClickButton_Begin()

@@ -1,4 +1,5 @@
 using Lunhui.Framework;
+using Lunhui.Game.Tests.Screens;
 using Lunhui.Game.Tests.Window;
 using Lunhui.Platform;
 using Xunit;
@@ -84,42 +85,7 @@ public class CustomWheelDrawTests : IDisposable
         using var game = new GameScene(width, height);
         var layer = Enter(game, count, "一二三四五六七八九十甲乙丙丁");
         var cut = layer.turntable!.sectorCut!;
-        var disc = cut.node;
-        float radius = disc.rect.width / 2f;
-        var bounds = cut.sectorAngleList!;
-        for (int k = 0; k < count; k++)
-        {
-            var option = cut.options![k];
-            var label = option.GetComponentInChildren<Label>(includeInactive: true)!;
-            Assert.Equal(15, label.text.Length);
-            // Every line is laid out inside the box, and the box is inside its own sector and the disc.
-            Assert.True(label.preferredHeight <= option.rect.height + 0.5f, $"sector {k}: text {label.preferredHeight} > box {option.rect.height}");
-            Assert.True(label.fontSize >= layer.sectorLabelMinFontSize, $"font {label.fontSize}");
-            foreach (var corner in Corners(option))
-            {
-                var p = disc.InverseTransformPoint(option.TransformPoint(corner));
-                Assert.True(p.Length() <= radius + 0.5f, $"sector {k}: corner outside the disc");
-                float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
-                Assert.True(InSector(angle, bounds[k], bounds[k + 1]), $"sector {k} [{bounds[k]}, {bounds[k + 1]}]: corner at {angle}");
-            }
-        }
-    }
-
-    private static IEnumerable<System.Numerics.Vector2> Corners(Node node)
-    {
-        var r = node.rect;
-        yield return new(r.xMin, r.yMin);
-        yield return new(r.xMax, r.yMin);
-        yield return new(r.xMin, r.yMax);
-        yield return new(r.xMax, r.yMax);
-    }
-
-    private static bool InSector(float angle, float from, float to)
-    {
-        if (to - from >= 359.9f)
-            return true;
-        float span = to - from;
-        float offset = TurntableRotate.Repeat360(angle - from);
-        return offset <= span + 0.01f || offset >= 359.99f;
+        Assert.All(cut.options!, o => Assert.Equal(15, o.GetComponentInChildren<Label>(includeInactive: true)!.text.Length));
+        Assert.Empty(SectorLabelGeometry.Misfits(cut, layer.sectorLabels));
     }
 }

@@ -226,7 +226,8 @@ public class CustomWheelScreenTests : IDisposable
         Assert.Equal(10_000, Editor.currentSelected_itemName.Length);
         Assert.Equal(new[] { longText, "短", "" }, Editor.options);
         var nameLabel = Editor.label_configureName!;
-        Assert.True(nameLabel.layout.lines.Length <= 1);
+        Assert.True(nameLabel.layout.isTruncated, "a 10,000-character name cannot show whole");
+        Assert.True(nameLabel.layout.contentHeight <= nameLabel.node.rect.height + 0.5f, "the heading's lines run out of its box");
 
         p.Run("click #button_begin", "wait-for #label_question");
         var question = Play.label_question!;
@@ -236,7 +237,7 @@ public class CustomWheelScreenTests : IDisposable
         var sector = Play.turntable!.sectorCut!.options![0];
         var label = sector.GetComponentInChildren<Label>(includeInactive: true)!;
         Assert.Equal(TextOverflow.Truncate, label.overflow);
-        Assert.True(sector.rect.height <= Play.wheelRadius - SectorCut.OptionRimInset - Play.hubRadius + 0.5f);
+        Assert.True(sector.rect.height <= Play.sectorLabels.wheelRadius - SectorCut.OptionRimInset - Play.sectorLabels.hubRadius + 0.5f);
         SpinToRest(p);
         Assert.Equal(Play.options[Play.drawnIndex], Play.label_option!.text);
     }
@@ -278,5 +279,26 @@ public class CustomWheelScreenTests : IDisposable
             Assert.True(changes[i].frame - changes[i - 1].frame >= 6, $"changes at frames {changes[i - 1].frame} and {changes[i].frame}");
         Assert.All(changes.Skip(1), c => Assert.Contains(c.text, Play.options));
         Assert.True(ticked);
+    }
+
+    [Fact]
+    public void Themes_sharing_a_long_beginning_show_their_whole_names()
+    {
+        var p = Start();
+        for (int i = 0; i < 4; i++)
+            QuickAdd(p, "今天中午去哪里吃饭比较好 甲 乙");
+        p.Run("expect-text #label_configureName 今天中午去哪里吃饭比较好【4】");
+
+        Assert.False(Editor.label_configureName!.layout.isTruncated);
+        var shown = new List<string>();
+        foreach (var tile in Editor.scroll_config!.node.GetComponentsInChildren<CustomizeConfig_Item>())
+        {
+            var label = tile.label_itemContent!;
+            if (!label.node.activeInHierarchy)
+                continue;
+            Assert.False(label.layout.isTruncated, $"\"{label.text}\" is cut in its tile");
+            shown.Add(label.text);
+        }
+        Assert.Contains("今天中午去哪里吃饭比较好【4】", shown);
     }
 }

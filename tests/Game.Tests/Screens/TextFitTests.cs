@@ -34,6 +34,20 @@ public class TextFitTests
         AssertWholeAndInside(label, expectedLines: 1);
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_numbered_theme_keeps_its_number_on_the_question_line(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        using var player = new StoryPlayer(width: width, height: height);
+        player.Run("click #button_customize");
+        for (int i = 0; i < 10; i++)
+            player.Run("click #button_quickAddConfig", "type 今天中午去哪里吃饭比较好 甲 乙", "click #button_confirm", "wait 0.1s");
+        player.Run("click #button_begin", "expect-text #label_question 今天中午去哪里吃饭比较好【10】");
+
+        AssertWholeAndInside(player.Visible("#label_question")!.GetComponent<Label>()!, expectedLines: 1);
+    }
+
     private static void AssertWholeAndInside(Label label, int expectedLines)
     {
         var layout = label.layout;

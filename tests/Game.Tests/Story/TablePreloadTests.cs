@@ -17,7 +17,10 @@ public class TablePreloadTests
             {
                 Assert.True(TablePreload.TryTakeStory(path, out var table, out var report), path);
                 var direct = CommonStoryTableLoader.Load(path, out var directReport);
-                Assert.Equal(direct?.Questions.Count, table?.Questions.Count);
+                Assert.NotNull(direct);
+                Assert.NotNull(table);
+                Assert.NotEmpty(table.Questions);
+                Assert.Equal(direct.Questions.Count, table.Questions.Count);
                 Assert.Equal(directReport.Entries, report!.Entries);
                 Assert.False(TablePreload.TryTakeStory(path, out _, out _), path + " twice");
             }
@@ -25,7 +28,8 @@ public class TablePreloadTests
             {
                 var reader = TablePreload.TakeReader(path);
                 Assert.NotNull(reader);
-                Assert.Equal(new CSVReader(path).csvTable.Count, reader.csvTable.Count);
+                Assert.NotEmpty(reader.csvTable);
+                Assert.Equal(new CSVReader(path).csvTable, reader.csvTable);
                 Assert.Null(TablePreload.TakeReader(path));
             }
         }

@@ -44,7 +44,7 @@ public class FrameStatsTests
         stats.FrameEnded();
         var s = stats.Summary();
         Assert.Equal(2, s.frames);
-        Assert.True(s.median >= 0);
+        Assert.Equal(stats.firstFrameMs, s.firstFrame);
     }
 
     [Fact]

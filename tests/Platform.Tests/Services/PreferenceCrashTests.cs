@@ -34,19 +34,24 @@ public class PreferenceCrashTests
         {
             using var child = Process.Start(SaveLoopStart(file))!;
             int reported = lastReported;
-            var firstSave = new TaskCompletionSource();
+            // Kill after a varying number of whole saves, then a varying delay into the next one,
+            // so the kills land at different points of the loop however fast the machine is.
+            int savesBeforeKill = random.Next(1, 4);
+            int minimum = lastReported + savesBeforeKill;
+            var enoughSaves = new TaskCompletionSource();
             child.OutputDataReceived += (_, e) =>
             {
                 if (int.TryParse(e.Data, out int n))
                 {
                     Volatile.Write(ref reported, n);
-                    firstSave.TrySetResult();
+                    if (n >= minimum)
+                        enoughSaves.TrySetResult();
                 }
             };
             child.BeginOutputReadLine();
             var errors = child.StandardError.ReadToEndAsync();
-            var started = await Task.WhenAny(firstSave.Task, child.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(30)));
-            Assert.True(started == firstSave.Task, "the child never saved: " + (child.HasExited ? await errors : "still running"));
+            var started = await Task.WhenAny(enoughSaves.Task, child.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(30)));
+            Assert.True(started == enoughSaves.Task, $"the child did not save {savesBeforeKill} times: " + (child.HasExited ? await errors : "still running"));
             await Task.Delay(random.Next(0, 60));
             child.Kill();
             await child.WaitForExitAsync();
@@ -60,6 +65,5 @@ public class PreferenceCrashTests
             Assert.Equal(SaveLoopProgram.Body(n), store.GetString(SaveLoopProgram.BodyKey));
             lastReported = n;
         }
-        Assert.True(lastReported > Kills);
     }
 }

@@ -11,8 +11,10 @@ public class LoneLastLineTests
     [InlineData("一二三四五六七八九十一", 100f, "一二三四五六七八九十一", true)]
     // A character with its closing punctuation counts as one.
     [InlineData("一二三四五六七八九吗？", 100f, "一二三四五六七八九吗？", true)]
-    // Two characters on the last line are a line, not a lone character.
-    [InlineData("一二三四五六七八九十一二", 100f, "一二三四五六七八九十|一二", false)]
+    // Three characters on the last line are a line, not a stray end...
+    [InlineData("一二三四五六七八九十一二三", 100f, "一二三四五六七八九十|一二三", false)]
+    // ...but less than a quarter of a wide box is, like a number after a long name.
+    [InlineData("一二三四五六七八九十一二三四五六七八九十【29】", 200f, "一二三四五六七八九十一二三四五六七八九十【29】", true)]
     // Pulling it up would take more than a slight shrink: left as it was.
     [InlineData("一二三四五", 40f, "一二三四|五", false)]
     // A line break written in the text is the writer's choice.
