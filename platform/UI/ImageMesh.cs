@@ -249,12 +249,12 @@ internal static class ImageMesh
             Ring(r, radius, perCorner, n, -h, borderColor, -b + h, borderColor);
             Ring(r, radius, perCorner, n, -b + h, borderColor, -b - h, fillCenter ? fill : clearFill);
             if (fillCenter)
-                Fan(r, radius, perCorner, n, -b - h, fill);
+                FillContour(r, radius, perCorner, n, -b - h, fill);
         }
         else if (fillCenter)
         {
             Ring(r, radius, perCorner, n, h, clearFill, -h, fill);
-            Fan(r, radius, perCorner, n, -h, fill);
+            FillContour(r, radius, perCorner, n, -h, fill);
         }
         s_uvSource = new Rect(0, 0, 1, 1);
     }
@@ -273,15 +273,28 @@ internal static class ImageMesh
         }
     }
 
-    private static void Fan(Rect r, float radius, int perCorner, int n, float offset, Color32 color)
+    // The contour is convex, so any triangulation between its own points covers it exactly once.
+    // Fat triangles are much cheaper for a software rasterizer than the thin wedges of a fan from the
+    // centre: it shades every 4 x 4 block a triangle touches, and a wedge touches many along its length.
+    private static void FillContour(Rect r, float radius, int perCorner, int n, float offset, Color32 color)
     {
         Contour(r, radius, perCorner, offset, s_ringA);
-        var centre = r.center;
-        for (int k = 0; k < n; k++)
-        {
-            int next = k + 1 == n ? 0 : k + 1;
-            Triangle(centre, color, s_ringA[k], color, s_ringA[next], color);
-        }
+        int a = n / 3, b = 2 * n / 3;
+        Triangle(s_ringA[0], color, s_ringA[a], color, s_ringA[b], color);
+        Halve(0, a, n, color);
+        Halve(a, b, n, color);
+        Halve(b, n, n, color);
+    }
+
+    // Fills the part of the contour cut off by the chord from point i to point j (j = n is point 0).
+    private static void Halve(int i, int j, int n, Color32 color)
+    {
+        if (j - i < 2)
+            return;
+        int k = (i + j) / 2;
+        Triangle(s_ringA[i], color, s_ringA[k], color, s_ringA[j == n ? 0 : j], color);
+        Halve(i, k, n, color);
+        Halve(k, j, n, color);
     }
 
     // ---- fill ----

@@ -180,6 +180,66 @@ public class ImageTests : IDisposable
         Assert.Contains(v, p => p.color == black);
     }
 
+    // A translucent fill shows every overlap as a darker patch and every gap as a hole: each point
+    // well inside the shape must lie in exactly one of the fill's triangles, and none outside it.
+    [Theory]
+    [InlineData(Image.Shape.RoundedRect, 240f, 90f, 30f, 0f)]
+    [InlineData(Image.Shape.RoundedRect, 240f, 90f, 45f, 0f)]
+    [InlineData(Image.Shape.RoundedRect, 240f, 90f, 30f, 6f)]
+    [InlineData(Image.Shape.RoundedRect, 240f, 90f, 4f, 10f)]
+    [InlineData(Image.Shape.Circle, 180f, 180f, 0f, 0f)]
+    public void The_fill_covers_the_inside_once_without_gaps_or_overlaps(Image.Shape shape, float w, float h, float radius, float border)
+    {
+        var image = Make(w, h);
+        image.shape = shape;
+        image.cornerRadius = radius;
+        image.borderWidth = border;
+        image.color = new Color(1, 0, 0, 0.5f);
+        image.borderColor = Color.black;
+        var fill = (Color32)image.color;
+        var v = Draw(image);
+        var triangles = Enumerable.Range(0, v.Length / 3).Select(t => v.AsSpan(t * 3, 3).ToArray())
+            .Where(t => t.All(p => p.color == fill)).ToArray();
+        Assert.NotEmpty(triangles);
+        float r = shape == Image.Shape.Circle ? w / 2 : radius;
+        var centre = new Vector2(540, 960);
+        int inside = 0;
+        for (float y = -h / 2 - 3; y <= h / 2 + 3; y += 1.37f)
+        {
+            for (float x = -w / 2 - 3; x <= w / 2 + 3; x += 1.37f)
+            {
+                int hits = triangles.Count(t => Contains(t, centre + new Vector2(x, y)));
+                float distance = RoundedRectDistance(new Vector2(x, y), new Vector2(w / 2, h / 2), r);
+                if (distance < -(border + 1.5f))
+                {
+                    Assert.Equal(1, hits);
+                    inside++;
+                }
+                else if (distance > 0.5f)
+                    Assert.Equal(0, hits);
+                else
+                    Assert.InRange(hits, 0, 1);
+            }
+        }
+        Assert.True(inside > 1000);
+    }
+
+    private static float RoundedRectDistance(Vector2 p, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p) - (half - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    // Strictly inside, so that a point on an edge two triangles share is not counted twice.
+    private static bool Contains(UIVertex[] t, Vector2 p)
+    {
+        static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        float d0 = Side(t[0].position, t[1].position, p);
+        float d1 = Side(t[1].position, t[2].position, p);
+        float d2 = Side(t[2].position, t[0].position, p);
+        return (d0 > 0 && d1 > 0 && d2 > 0) || (d0 < 0 && d1 < 0 && d2 < 0);
+    }
+
     [Fact]
     public void A_fully_transparent_image_draws_nothing_but_still_takes_the_pointer()
     {
