@@ -107,11 +107,10 @@ public sealed class PreferenceStore
 
     private void SetAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = _path + ".corrupt-" + stamp;
+        var aside = SetAsidePath.For(_path!);
         try
         {
-            File.Move(_path!, aside, overwrite: true);
+            File.Move(_path!, aside, overwrite: false);
             setAsidePath = aside;
             DebugLog.LogWarning($"存档文件无法读取，已另存为 {aside}，以默认设置启动（{reason}）");
         }

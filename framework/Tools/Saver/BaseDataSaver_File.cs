@@ -173,10 +173,10 @@ public class BaseDataSaver_File : BaseNode
         cache.Remove(key);
         lastLoadProblem = problem;
         var path = GetSavePath(key);
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = SetAsidePath.For(path);
         try
         {
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside, overwrite: false);
             lastSetAsidePath = aside;
             DebugLog.LogWarning($"文件 {key} 无法读取（{reason}），已另存为 {aside}，以空内容开始");
         }

@@ -79,10 +79,10 @@ public sealed class SaverKeySettings
             {
                 problem = e.Message;
             }
-            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            var aside = SetAsidePath.For(path);
             try
             {
-                File.Move(path, aside, overwrite: true);
+                File.Move(path, aside, overwrite: false);
                 DebugLog.LogWarning($"密钥设置文件无法读取，已另存为 {aside}，改用新密钥（{problem}）");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

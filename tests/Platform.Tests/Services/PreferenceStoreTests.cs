@@ -249,4 +249,19 @@ public class PreferenceStoreTests
         Assert.Single(log.Lines);
         Assert.Contains(aside[0], log.Lines[0]);
     }
+
+    [Fact]
+    public void Damaged_files_set_aside_one_after_the_other_keep_every_copy()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.json");
+        var contents = new[] { "first damage", "second damage", "third damage" };
+        foreach (var content in contents)
+        {
+            System.IO.File.WriteAllText(file, content);
+            PreferenceStore.Open(file);
+        }
+        var kept = Directory.GetFiles(dir.path, "prefs.json.corrupt-*").Select(System.IO.File.ReadAllText).OrderBy(t => t, StringComparer.Ordinal);
+        Assert.Equal(contents.OrderBy(t => t, StringComparer.Ordinal), kept);
+    }
 }

@@ -134,6 +134,21 @@ public class BaseDataSaver_FileTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_copy_not_over_it()
+    {
+        var saver = Saver();
+        var path = saver.GetSavePath("CustomConfig");
+        File.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+        saver.Load_Bytes("CustomConfig", "");
+        var first = saver.lastSetAsidePath!;
+        File.WriteAllBytes(path, new byte[] { 4, 5, 6 });
+        saver.Load_Bytes("CustomConfig", "");
+        Assert.NotEqual(first, saver.lastSetAsidePath);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(first));
+        Assert.Equal(new byte[] { 4, 5, 6 }, File.ReadAllBytes(saver.lastSetAsidePath!));
+    }
+
+    [Fact]
     public void Keys_are_made_once_per_installation_kept_owner_only_and_differ_between_installations()
     {
         var saver = Saver();
