@@ -273,28 +273,14 @@ internal static class ImageMesh
         }
     }
 
-    // The contour is convex, so any triangulation between its own points covers it exactly once.
-    // Fat triangles are much cheaper for a software rasterizer than the thin wedges of a fan from the
-    // centre: it shades every 4 x 4 block a triangle touches, and a wedge touches many along its length.
+    // The contour is convex: fat triangles between its own points cover it exactly once.
     private static void FillContour(Rect r, float radius, int perCorner, int n, float offset, Color32 color)
     {
         Contour(r, radius, perCorner, offset, s_ringA);
-        int a = n / 3, b = 2 * n / 3;
-        Triangle(s_ringA[0], color, s_ringA[a], color, s_ringA[b], color);
-        Halve(0, a, n, color);
-        Halve(a, b, n, color);
-        Halve(b, n, n, color);
-    }
-
-    // Fills the part of the contour cut off by the chord from point i to point j (j = n is point 0).
-    private static void Halve(int i, int j, int n, Color32 color)
-    {
-        if (j - i < 2)
-            return;
-        int k = (i + j) / 2;
-        Triangle(s_ringA[i], color, s_ringA[k], color, s_ringA[j == n ? 0 : j], color);
-        Halve(i, k, n, color);
-        Halve(k, j, n, color);
+        Span<int> corners = stackalloc int[3 * n];
+        int count = ConvexTriangulation.Write(n, corners);
+        for (int i = 0; i < count; i += 3)
+            Triangle(s_ringA[corners[i]], color, s_ringA[corners[i + 1]], color, s_ringA[corners[i + 2]], color);
     }
 
     // ---- fill ----

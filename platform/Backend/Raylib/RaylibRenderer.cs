@@ -190,7 +190,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Span<Vector2> inner = stackalloc Vector2[rim.Length];
         Span<Vector2> outer = stackalloc Vector2[rim.Length];
         FanFringe.Offset(center, rim, 0.5f, inner, outer);
-        PutFan(center, inner, c);
+        // A closed rim's fringe ends exactly where it began.
+        var polygon = inner[..^1];
+        if (inner[^1] == inner[0] && ConvexTriangulation.IsConvexAround(center, polygon))
+            PutConvex(polygon, c);
+        else
+            PutFan(center, inner, c);
         var clear = new Color32(c.r, c.g, c.b, 0);
         for (int i = 0; i + 1 < rim.Length; i++)
         {
@@ -205,6 +210,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private const int MaxSmoothedRim = 1024;
+
+    private void PutConvex(ReadOnlySpan<Vector2> polygon, Color32 c)
+    {
+        Span<int> corners = stackalloc int[3 * polygon.Length];
+        int count = ConvexTriangulation.Write(polygon.Length, corners);
+        var span = Reserve(count);
+        for (int i = 0; i < count; i++)
+            span[i] = Vertex(polygon[corners[i]], _fillUv.X, _fillUv.Y, c);
+    }
 
     private void PutFan(Vector2 center, ReadOnlySpan<Vector2> rim, Color32 c)
     {
