@@ -136,6 +136,7 @@ public sealed class ScriptRunner
     /// <summary>Fails unless a press on the node's centre would reach it and it takes presses now.</summary>
     private Vector2 PressPoint(ScriptCommand c, Node node)
     {
+        WaitOutCloseGuard();
         var handler = EventSystem.FindHandler<IPointerClickHandler>(node) ?? EventSystem.FindHandler<IPointerDownHandler>(node) ?? node;
         if (!SceneQuery.IsInteractable(handler))
             throw new ScriptFailure(c, Describe(handler) + " is not interactable");
@@ -146,6 +147,13 @@ public sealed class ScriptRunner
         if (hit != node && !hit.IsChildOf(node) && !node.IsChildOf(hit))
             throw new ScriptFailure(c, Describe(node) + " is covered by " + Describe(hit));
         return centre;
+    }
+
+    // A player's next deliberate press comes after a dialog's close, not within the same instant.
+    private void WaitOutCloseGuard()
+    {
+        for (int i = 0; i < 240 && _engine.overlay.isGuardingClose && !_engine.shouldStop; i++)
+            Step();
     }
 
     private void Click(ScriptCommand c)

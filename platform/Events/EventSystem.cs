@@ -52,6 +52,23 @@ public sealed class EventSystem
 
     public void Process(List<InputEvent> events)
     {
+        if (events.Count == 0)
+            return;
+        if (overlay != null)
+            overlay.deliveringPointer = true;
+        try
+        {
+            Deliver(events);
+        }
+        finally
+        {
+            if (overlay != null)
+                overlay.deliveringPointer = false;
+        }
+    }
+
+    private void Deliver(List<InputEvent> events)
+    {
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -78,6 +95,16 @@ public sealed class EventSystem
         data.eligibleForClick = true;
         data.isPressed = true;
         data.used = false;
+        if (overlay != null && overlay.isGuardingClose)
+        {
+            // A dialog has just closed: this press (the second half of a double click on its
+            // button, say) goes nowhere, and its release clicks nothing.
+            data.eligibleForClick = false;
+            data.pointerPress = null;
+            data.rawPointerPress = null;
+            data.pointerDrag = null;
+            return;
+        }
 
         var hit = Raycast(position);
         data.pointerCurrentRaycast = hit;

@@ -5,7 +5,8 @@ namespace Lunhui.Platform;
 /// front-most active one, is the only part of the scene the pointer reaches, and receives Escape
 /// and Enter when no field has the keyboard. Its own node is the backdrop: a press and release on
 /// the backdrop itself (not on any content above it) is reported by <see cref="onClickOutside"/>.
-/// Closing it is destroying (or deactivating) its node.
+/// Closing it is destroying (or deactivating) its node; for a moment after that the overlay still
+/// takes every press (<see cref="OverlayRoot.closeGuardSeconds"/>).
 /// </summary>
 public sealed class ModalLayer : Component, IPointerClickHandler
 {
@@ -20,6 +21,12 @@ public sealed class ModalLayer : Component, IPointerClickHandler
     {
         if (e.rawPointerPress == node)
             onClickOutside.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        var overlay = node.parent?.GetComponent<OverlayRoot>();
+        overlay?.ModalClosed();
     }
 
     public void Close()

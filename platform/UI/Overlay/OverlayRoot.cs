@@ -18,8 +18,29 @@ public sealed class OverlayRoot : Component
 
     public static OverlayRoot? current { get; internal set; }
 
+    /// <summary>
+    /// How long, after a modal layer closes under the pointer (a click on one of its buttons), a
+    /// press still reaches nothing. The second press of a double click on a dialog's button would
+    /// otherwise land on whatever the dialog uncovered. A close by key or by code sets no guard.
+    /// </summary>
+    public float closeGuardSeconds = 0.35f;
+
+    [NonSerialized] private float _guardUntil = float.NegativeInfinity;
+
+    /// <summary>Set by the event system while it delivers pointer events.</summary>
+    [NonSerialized] internal bool deliveringPointer;
     [NonSerialized] private IKeyboardFocusable? _focus;
     [NonSerialized] private readonly List<IKeyboardFocusable> _tabOrder = new();
+
+    /// <summary>Whether a modal layer closed so lately that presses are still swallowed.</summary>
+    public bool isGuardingClose => Time.time < _guardUntil;
+
+    /// <summary>Called by a modal layer under this overlay when it closes (is deactivated or destroyed).</summary>
+    internal void ModalClosed()
+    {
+        if (deliveringPointer)
+            _guardUntil = Time.time + closeGuardSeconds;
+    }
 
     /// <summary>What has the keyboard, if anything.</summary>
     public IKeyboardFocusable? focused => _focus;

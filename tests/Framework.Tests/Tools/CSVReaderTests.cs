@@ -97,11 +97,13 @@ public class CSVReaderTests
     public void A_blank_CRLF_line_is_a_blank_row_and_not_a_problem()
     {
         var reader = new CSVReader();
-        reader.Read("a,b\r\n1,2\r\n\r\n");
+        reader.Read("a,b\r\n1,2\r\n\r\n,\r\n");
         reader.GetSSDictionArrayFromLineOne();
         Assert.Empty(reader.Problems);
         Assert.True(reader.IsBlankRow(2, 2));
         Assert.False(reader.IsBlankRow(1, 2));
+        // A row of empty cells as wide as the header is written on purpose, not a blank line.
+        Assert.False(reader.IsBlankRow(3, 2));
     }
 
     [Fact]

@@ -142,6 +142,7 @@ public class CustomWheelScreenTests : IDisposable
     {
         var tile = Editor.scroll_config!.Elements.First(e => e.activeSelf && e.GetComponent<CustomizeConfig_Item>()!.ItemText == theme);
         var centre = p.host.CenterOf(tile.Find("button_deleteItem")!);
+        p.WaitOutCloseGuard();
         p.host.Press(centre);
         p.host.Release(centre);
     }
@@ -194,6 +195,7 @@ public class CustomWheelScreenTests : IDisposable
         p.host.Step(2);
         var add = list.Elements.Select(e => e.Find("button_addItem")).First(b => b != null && b.activeInHierarchy)!;
         var centre = p.host.CenterOf(add);
+        p.WaitOutCloseGuard();
         p.host.Press(centre);
         p.host.Release(centre);
         p.host.StepSeconds(0.2f);

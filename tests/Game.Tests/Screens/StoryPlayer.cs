@@ -69,5 +69,12 @@ sealed class StoryPlayer : IDisposable
     /// <summary>Starts a spin and waits until the wheel rests on the pick.</summary>
     public void SpinToRest() => Run("wait-for \"开始\"", "click #button_roll", "wait-for \"停止\"", "click #button_roll", "wait-for \"继续\"");
 
+    /// <summary>Steps past the moment after a dialog's close in which presses go nowhere, as the script runner does before a press.</summary>
+    public void WaitOutCloseGuard()
+    {
+        for (int i = 0; i < 240 && host.engine.overlay.isGuardingClose; i++)
+            host.Step();
+    }
+
     public void Dispose() => host.Dispose();
 }

@@ -47,6 +47,7 @@ public sealed class ConfirmWindowTests : IDisposable
         Assert.True(lower.node.activeInHierarchy);
         Assert.Same(lower, _game.windows.FrontConfirm);
 
+        _game.host.StepSeconds(_game.host.engine.overlay.closeGuardSeconds);
         _game.host.Click(lower.button_cancel!.node);
         _game.host.Step();
         Assert.Equal(new[] { "upper" }, _calls);
@@ -105,5 +106,33 @@ public sealed class ConfirmWindowTests : IDisposable
         var overlay = _game.host.engine.overlayNode;
         Assert.Single(Enumerable.Range(0, overlay.ChildCount).Select(overlay.GetChild),
             n => n.activeInHierarchy && n.GetComponent<Vorn_ConfirmWindow>() != null);
+    }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    [InlineData(36)]
+    public void The_second_click_of_a_double_click_on_confirm_reaches_nothing_the_dialog_uncovers(int framesBetween)
+    {
+        var beneath = UiBuild.Stretch("beneath", _game.scene.layers);
+        UiBuild.Fill(beneath, Color.white, raycastTarget: true);
+        var button = beneath.AddComponent<MButton>();
+        button.SetClickEvent(Note("beneath"));
+        var dialog = PopAndSettle("确定吗？", Note("confirm"), Note("cancel"));
+        var at = _game.host.CenterOf(dialog.button_confirm!.node);
+
+        _game.host.Press(at);
+        _game.host.Release(at);
+        _game.host.Step(framesBetween);
+        _game.host.Press(at);
+        _game.host.Release(at);
+        _game.host.Step();
+        Assert.True(dialog.node.isDestroyed);
+        Assert.Equal(new[] { "confirm" }, _calls);
+
+        // Once the close has settled, the uncovered button takes a click as usual.
+        _game.host.StepSeconds(_game.host.engine.overlay.closeGuardSeconds);
+        _game.host.Press(at);
+        _game.host.Release(at);
+        Assert.Equal(new[] { "confirm", "beneath" }, _calls);
     }
 }

@@ -13,6 +13,10 @@ public class LineBreakEdgeTests
     [InlineData("a 100\u00A0000", "100\u00A0000", "a|100\u00A0000")]
     [InlineData("共100\u00A0000元", "100\u00A0000", "共|100\u00A0000|元")]
     [InlineData("café crème brûlée", "café crème", "café crème|brûlée")]
+    // Accented Latin, Greek and Cyrillic letters are word letters: no break inside the word.
+    [InlineData("aa café", "aa caf", "aa|café")]
+    [InlineData("α βγδ", "α βγ", "α|βγδ")]
+    [InlineData("да мир", "да ми", "да|мир")]
     [InlineData("cafe\u0301 cre\u0300me", "cre\u0300me", "cafe\u0301|cre\u0300me")]
     // A word broken by character keeps each combining accent with its letter.
     [InlineData("cre\u0300me", "cre\u0300", "cre\u0300|me")]

@@ -37,6 +37,7 @@ public class MarkupTests
     [InlineData("<noparse><b>x</b></noparse>y", "<b>x</b>y")]
     [InlineData("<b>甲<NoParse></b></noparse>乙</b>", "甲</b>乙")]
     [InlineData("<noparse><b>x", "<noparse><b>x")]
+    [InlineData("a<noparse></noparse>b", "ab")]
     public void Shown_text_keeps_everything_but_recognised_tags(string markup, string shown)
     {
         var layout = TextFixture.Layout(markup);

@@ -64,9 +64,11 @@ public class DropdownTests : IDisposable
         _host.Release(new Vector2(60, 60));
         Assert.False(d.isExpanded);
         Assert.Empty(_changes);
+        _host.StepSeconds(_host.engine.overlay.closeGuardSeconds);
         _host.Click(d.node);
         _host.Click(Item(d, 0));
         Assert.Empty(_changes);
+        _host.StepSeconds(_host.engine.overlay.closeGuardSeconds);
         _host.Click(d.node);
         _host.backend.KeyDown(KeyCode.Escape);
         _host.Step();

@@ -110,6 +110,38 @@ public class OverlayRootTests : IDisposable
         Assert.Equal(new[] { "beneath.enter", "beneath.down", "beneath.click" }, _log);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_modal_closed_by_a_click_swallows_presses_for_a_moment_and_one_closed_by_a_key_does_not(bool byClick)
+    {
+        var beneath = Target("beneath", _host.canvas, new Vector2(0, 0));
+        var layer = Modal("modal");
+        var panel = Target("panel", layer.node, new Vector2(0, 0));
+        panel.AddComponent<CloseOnClick>().layer = layer;
+        layer.onEscape.AddListener(layer.Close);
+        _host.Step();
+        if (byClick)
+            _host.Click(panel);
+        else
+            Key(KeyCode.Escape);
+        Assert.True(layer.node.isDestroyed);
+        _log.Clear();
+
+        _host.Click(beneath);
+        Assert.Equal(byClick ? new[] { "beneath.enter" } : new[] { "beneath.enter", "beneath.down", "beneath.click" }, _log);
+        _host.StepSeconds(overlay.closeGuardSeconds);
+        _log.Clear();
+        _host.Click(beneath);
+        Assert.Contains("beneath.click", _log);
+    }
+
+    private sealed class CloseOnClick : Component, IPointerClickHandler
+    {
+        public ModalLayer layer = null!;
+        public void OnPointerClick(PointerEventData e) => layer.Close();
+    }
+
     [Fact]
     public void The_front_most_modal_gets_escape_and_enter_unless_a_field_has_the_keyboard()
     {
