@@ -23,49 +23,17 @@ public class ScrollAdaption3D_Scale : BaseNode
     private float dataAmount = -1;
     private Func_ElementRefresh? func_elementRefresh;
 
-    private MScrollPane? scrollPane;
-    private Node? rt_content;
-    private Node? rt_viewport;
-
-    // A missing content or viewport is reported once, not on every frame that looks for it.
-    private bool bLoggedMissingContent;
-    private bool bLoggedMissingViewport;
+    private readonly ScrollPaneLookup paneLookup = new();
 
     // Reused by the draw-order sort, so a refresh allocates nothing.
     private float[] sortDistances = Array.Empty<float>();
     private Node[] sortNodes = Array.Empty<Node>();
 
-    public MScrollPane? ScrollPane => scrollPane ??= node.GetComponent<MScrollPane>();
+    public MScrollPane? ScrollPane => paneLookup.Pane(node);
 
-    private Node? Content
-    {
-        get
-        {
-            if (rt_content == null)
-            {
-                rt_content = ScrollPane?.content;
-                if (rt_content == null && !bLoggedMissingContent)
-                    Log("ScrollPane的Content为空，有误速查");
-                bLoggedMissingContent = rt_content == null;
-            }
-            return rt_content;
-        }
-    }
+    private Node? Content => paneLookup.Content(node);
 
-    private Node? Viewport
-    {
-        get
-        {
-            if (rt_viewport == null)
-            {
-                rt_viewport = ScrollPane == null ? null : ScrollPane.viewport ?? node;
-                if (rt_viewport == null && !bLoggedMissingViewport)
-                    Log("ScrollPane的ViewPort为空，有误速查");
-                bLoggedMissingViewport = rt_viewport == null;
-            }
-            return rt_viewport;
-        }
-    }
+    private Node? Viewport => paneLookup.Viewport(node);
 
     public Node? nodeContainer => Content;
 
