@@ -55,6 +55,14 @@ public abstract class BaseEffect : BaseAnimation
         }
     }
 
+    /// <summary>Moves the effect's state machine to <paramref name="next"/> and restarts the phase clock.</summary>
+    protected void Enter<TState>(ref TState state, TState next)
+        where TState : struct, Enum
+    {
+        state = next;
+        timeCount = 0f;
+    }
+
     /// <summary>A duration as the phases use it: a negative or non-finite one is reported once and makes the phase instant.</summary>
     protected float Duration(float seconds)
     {

@@ -64,29 +64,23 @@ public class MoveUpAndDown : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Up);
+                Enter(ref state, State.Up);
                 break;
             case State.Up:
                 timeCount += SafeDeltaTime;
                 node.anchoredPosition = Vector2.Lerp(_origin, _top, Smooth(Progress(timeCount, _upDuration)));
                 if (timeCount >= _upDuration)
-                    Enter(State.Down);
+                    Enter(ref state, State.Down);
                 break;
             case State.Down:
                 timeCount += SafeDeltaTime;
                 node.anchoredPosition = Vector2.Lerp(_top, _target, Smooth(Progress(timeCount, _downDuration)));
                 if (timeCount >= _downDuration)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

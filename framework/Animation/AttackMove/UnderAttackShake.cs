@@ -45,14 +45,14 @@ public class UnderAttackShake : BaseCarryOverEffect
         {
             case State.Play:
                 _origin = node.anchoredPosition;
-                Enter(State.UnderAttack);
+                Enter(ref state, State.UnderAttack);
                 return remaining;
             case State.UnderAttack:
             {
                 bool ended = Spend(ref remaining, oneWayCost);
                 node.anchoredPosition = Vector2.Lerp(_origin, pushed, Progress(timeCount, Duration(oneWayCost)));
                 if (ended)
-                    Enter(State.Recover);
+                    Enter(ref state, State.Recover);
                 return remaining;
             }
             case State.Recover:
@@ -60,7 +60,7 @@ public class UnderAttackShake : BaseCarryOverEffect
                 bool ended = Spend(ref remaining, oneWayCost);
                 node.anchoredPosition = Vector2.Lerp(pushed, _origin, Progress(timeCount, Duration(oneWayCost)));
                 if (ended)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             }
             case State.Stop:
@@ -69,11 +69,5 @@ public class UnderAttackShake : BaseCarryOverEffect
             default:
                 return remaining;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

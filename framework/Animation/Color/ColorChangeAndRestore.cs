@@ -65,22 +65,22 @@ public class ColorChangeAndRestore : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(SafeDeltaTime, delayDuration))
-                    Enter(State.ChangeTo);
+                    Enter(ref state, State.ChangeTo);
                 break;
             case State.ChangeTo:
                 if (Tint(originalColor, changeToColor, changeToDuration))
-                    Enter(State.Restore);
+                    Enter(ref state, State.Restore);
                 break;
             case State.Restore:
                 if (Tint(changeToColor, restoreColor, restoreDuration))
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
-                Enter(loop ? State.Play : State.Static);
+                Enter(ref state, loop ? State.Play : State.Static);
                 break;
         }
     }
@@ -93,11 +93,5 @@ public class ColorChangeAndRestore : BaseEffect
         if (_image != null)
             _image.color = Lerp32(from, to, Progress(timeCount, length));
         return timeCount >= length;
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

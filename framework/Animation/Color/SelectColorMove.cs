@@ -93,7 +93,7 @@ public class SelectColorMove : BaseEffect
                 for (int i = 0; i < nodeList.Count; i++)
                     Tint(i, dormantColor);
                 _index = 0;
-                Enter(nodeList.Count > 0 ? State.Transforming : State.HoldUp);
+                Enter(ref state, nodeList.Count > 0 ? State.Transforming : State.HoldUp);
                 break;
             case State.Transforming:
                 MoveLight();
@@ -101,7 +101,7 @@ public class SelectColorMove : BaseEffect
             case State.HoldUp:
                 if (Hold(SafeDeltaTime, holdUpTime))
                 {
-                    Enter(State.PublishResult);
+                    Enter(ref state, State.PublishResult);
                     _publishResultAction?.Invoke();
                 }
                 break;
@@ -110,7 +110,7 @@ public class SelectColorMove : BaseEffect
                 float p = Progress(timeCount, Duration(gap));
                 Tint(_resultIndex, Color.Lerp(dormantColor, activeColor, p));
                 if (p >= 1f)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
@@ -134,12 +134,6 @@ public class SelectColorMove : BaseEffect
         if (_index < nodeList.Count)
             _colorMoveAction?.Invoke();
         else
-            Enter(State.HoldUp);
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
+            Enter(ref state, State.HoldUp);
     }
 }

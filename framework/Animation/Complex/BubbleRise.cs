@@ -95,17 +95,17 @@ public class BubbleRise : BaseEffect
         {
             case State.Play:
                 Prepare();
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayDuration))
-                    Enter(Duration(fadeInDuration) < ShortestPhase ? State.Move : State.FadeIn);
+                    Enter(ref state, Duration(fadeInDuration) < ShortestPhase ? State.Move : State.FadeIn);
                 break;
             case State.FadeIn:
                 Rise(dt);
                 SetNodeAlphaRecursive(node, originalAlpha + (normalAlpha - originalAlpha) * Progress(timeCount, fadeInDuration));
                 if (timeCount >= fadeInDuration)
-                    Enter(State.Move);
+                    Enter(ref state, State.Move);
                 break;
             case State.Move:
                 Rise(dt);
@@ -117,13 +117,13 @@ public class BubbleRise : BaseEffect
                     _nextPoint++;
                 }
                 if (timeCount >= _moveDuration)
-                    Enter(Duration(fadeOutDuration) < ShortestPhase ? State.Stop : State.FadeOut);
+                    Enter(ref state, Duration(fadeOutDuration) < ShortestPhase ? State.Stop : State.FadeOut);
                 break;
             case State.FadeOut:
                 Rise(dt);
                 SetNodeAlphaRecursive(node, normalAlpha + (endAlpha - normalAlpha) * Progress(timeCount, fadeOutDuration));
                 if (timeCount >= fadeOutDuration)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
@@ -139,11 +139,5 @@ public class BubbleRise : BaseEffect
         _speed += (_rising ? _accelerationUp : _accelerationDown) * dt;
         _speed = System.Math.Clamp(_speed, MathF.Min(speedLimit.X, speedLimit.Y), MathF.Max(speedLimit.X, speedLimit.Y));
         node.anchoredPosition += new Vector2(0f, _speed * dt);
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -58,11 +58,11 @@ public class MoveAndScale : BaseEffect
             case State.Play:
                 node.anchoredPosition = startPosition;
                 node.localScale = new Vector2(originalScale);
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(SafeDeltaTime, delayDuration))
-                    Enter(State.Move);
+                    Enter(ref state, State.Move);
                 break;
             case State.Move:
                 timeCount += SafeDeltaTime;
@@ -71,7 +71,7 @@ public class MoveAndScale : BaseEffect
                 node.anchoredPosition = Vector2.Lerp(startPosition, endPosition, p);
                 node.localScale = new Vector2(originalScale + (endScale - originalScale) * p);
                 if (timeCount >= length)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
@@ -80,11 +80,5 @@ public class MoveAndScale : BaseEffect
                 then?.Invoke();
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

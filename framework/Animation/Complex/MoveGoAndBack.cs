@@ -57,19 +57,19 @@ public class MoveGoAndBack : BaseEffect
         switch (state)
         {
             case State.Prepare:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 timeCount += dt;
                 if (timeCount > Duration(delayTime))
-                    Enter(State.Play);
+                    Enter(ref state, State.Play);
                 break;
             case State.Play:
                 BeginRoute(goToPosition, State.Go, State.GoStay);
                 break;
             case State.Go:
                 if (Move(dt, goDuration))
-                    Enter(State.GoStay);
+                    Enter(ref state, State.GoStay);
                 break;
             case State.GoStay:
                 if (Hold(dt, goStayDuration))
@@ -77,7 +77,7 @@ public class MoveGoAndBack : BaseEffect
                 break;
             case State.Back:
                 if (Move(dt, backDuration))
-                    Enter(State.BackStay);
+                    Enter(ref state, State.BackStay);
                 break;
             case State.BackStay:
                 if (Hold(dt, backStayDuratoin))
@@ -93,11 +93,11 @@ public class MoveGoAndBack : BaseEffect
         _to = to;
         if ((to - _from).Length() < 1e-6f)
         {
-            Enter(stay);
+            Enter(ref state, stay);
             timeCount = float.MaxValue;
             return;
         }
-        Enter(move);
+        Enter(ref state, move);
     }
 
     private bool Move(float dt, float duration)
@@ -110,11 +110,5 @@ public class MoveGoAndBack : BaseEffect
             ? Vector2.Lerp(_from, _to, Smooth(p))
             : EffectCurves.Elastic(_from, _to, p, 0.08f, elasticMode);
         return ended;
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

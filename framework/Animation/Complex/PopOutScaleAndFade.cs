@@ -49,11 +49,11 @@ public class PopOutScaleAndFade : BaseEffect
             case State.Play:
                 _fromAlpha = NodeAlpha;
                 _fromScale = bUseFixedStartScale ? startScale : node.localScale;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(SafeDeltaTime, delayTime))
-                    Enter(State.Transform);
+                    Enter(ref state, State.Transform);
                 break;
             case State.Transform:
                 Transform();
@@ -81,12 +81,6 @@ public class PopOutScaleAndFade : BaseEffect
         else
             SetNodeAlpha(node, alpha);
         if (timeCount >= scaleLength + Duration(delayTime_FadeOut))
-            Enter(State.Stop);
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
+            Enter(ref state, State.Stop);
     }
 }

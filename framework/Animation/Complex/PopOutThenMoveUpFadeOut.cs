@@ -53,7 +53,7 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(delayDuration >= 1e-5f ? State.Delay : State.PopOut);
+                Enter(ref state, delayDuration >= 1e-5f ? State.Delay : State.PopOut);
                 break;
             case State.Delay:
                 timeCount += dt;
@@ -61,7 +61,7 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
                 {
                     // Only the first play waits.
                     delayDuration = 0f;
-                    Enter(State.PopOut);
+                    Enter(ref state, State.PopOut);
                 }
                 break;
             case State.PopOut:
@@ -70,13 +70,13 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
                 node.localScale = EffectCurves.Elastic(originalScale, targetScale, Progress(timeCount, pop), 0.08f, Mode.End);
                 if (timeCount >= pop)
                 {
-                    Enter(State.Stay);
+                    Enter(ref state, State.Stay);
                     CallOnce(ref callbackWhenPopOut);
                 }
                 break;
             case State.Stay:
                 if (Hold(dt, stayDuration))
-                    Enter(State.MoveUpAndFadeOut);
+                    Enter(ref state, State.MoveUpAndFadeOut);
                 break;
             case State.MoveUpAndFadeOut:
                 timeCount += dt;
@@ -85,7 +85,7 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
                 node.anchoredPosition = EffectCurves.Smooth(_start, _start + moveOffset, p);
                 SetNodeAlphaRecursive(node, _alpha * (1f - Smooth(p)));
                 if (timeCount >= length)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 CallOnce(ref callbackWhenStop);
@@ -94,11 +94,5 @@ public class PopOutThenMoveUpFadeOut : BaseEffect
                 state = State.Static;
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -79,24 +79,24 @@ public class PopOutThenStorageTo : BaseEffect
                 node.anchoredPosition = moveStartPosition;
                 originalAlpha = NodeAlpha;
                 node.localScale = originalScale;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 timeCount += dt;
                 if (timeCount > Duration(delayDuration))
                 {
-                    Enter(State.PopOut);
+                    Enter(ref state, State.PopOut);
                     callbackWhenPlay?.Invoke();
                 }
                 break;
             case State.PopOut:
                 if (Advance(dt, popOutDuration, out float pop))
-                    Enter(State.Stay);
+                    Enter(ref state, State.Stay);
                 node.localScale = EffectCurves.Elastic(originalScale, popOutScale, pop, 0.08f, Mode.Both);
                 break;
             case State.Stay:
                 if (Hold(dt, stayDuration))
-                    Enter(State.MoveAndScale);
+                    Enter(ref state, State.MoveAndScale);
                 break;
             case State.MoveAndScale:
                 bool arrived = Advance(dt, moveDuration, out float move);
@@ -104,7 +104,7 @@ public class PopOutThenStorageTo : BaseEffect
                 node.localScale = Vector2.Lerp(popOutScale, moveTargetScale, move);
                 if (arrived)
                 {
-                    Enter(State.FadeOut);
+                    Enter(ref state, State.FadeOut);
                     callbackWhenStopMove?.Invoke();
                     callbackWhenPlay = null;
                 }
@@ -113,7 +113,7 @@ public class PopOutThenStorageTo : BaseEffect
                 bool faded = Advance(dt, fadeOutDuration, out float fade);
                 SetNodeAlphaRecursive(node, originalAlpha * (1f - Smooth(fade)));
                 if (faded)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
@@ -130,11 +130,5 @@ public class PopOutThenStorageTo : BaseEffect
         float length = Duration(duration);
         progress = Progress(timeCount, length);
         return timeCount >= length;
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -61,12 +61,12 @@ public class ScaleToAndScaleBackWhenMove : BaseCarryOverEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!SpendPast(ref remaining, delayDuration))
                     return 0f;
-                Enter(State.Scale);
+                Enter(ref state, State.Scale);
                 return remaining;
             case State.Scale:
             {
@@ -75,7 +75,7 @@ public class ScaleToAndScaleBackWhenMove : BaseCarryOverEffect
                 node.anchoredPosition = Vector2.Lerp(_start, middle, p);
                 node.localScale = s_originalScale * (1f + Smooth(p) * (targetScale - 1f));
                 if (ended)
-                    Enter(State.ScaleBack);
+                    Enter(ref state, State.ScaleBack);
                 return remaining;
             }
             case State.ScaleBack:
@@ -86,7 +86,7 @@ public class ScaleToAndScaleBackWhenMove : BaseCarryOverEffect
                 node.anchoredPosition = Vector2.Lerp(middle, _end, p);
                 node.localScale = s_originalScale * (s + (1f - s) * targetScale);
                 if (ended)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             }
             case State.Stop:
@@ -96,11 +96,5 @@ public class ScaleToAndScaleBackWhenMove : BaseCarryOverEffect
             default:
                 return remaining;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

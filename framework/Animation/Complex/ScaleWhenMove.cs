@@ -53,12 +53,12 @@ public class ScaleWhenMove : BaseCarryOverEffect
             case State.Play:
                 node.localScale = originalScale;
                 node.anchoredPosition = _start;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!Spend(ref remaining, delayDuration))
                     return 0f;
-                Enter(State.MoveAndScale);
+                Enter(ref state, State.MoveAndScale);
                 callbackWhenMoveBegin?.Invoke();
                 return remaining;
             case State.MoveAndScale:
@@ -67,7 +67,7 @@ public class ScaleWhenMove : BaseCarryOverEffect
                 node.anchoredPosition = Vector2.Lerp(_start, _end, e);
                 node.localScale = EffectCurves.Elastic(originalScale, targetScale, e, 0.08f, Mode.Both);
                 if (ended)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;
@@ -76,11 +76,5 @@ public class ScaleWhenMove : BaseCarryOverEffect
             default:
                 return remaining;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

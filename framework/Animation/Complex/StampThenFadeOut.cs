@@ -56,31 +56,31 @@ public class StampThenFadeOut : BaseEffect
         {
             case State.Play:
                 SetNodeAlpha(node, originalAlpha);
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayDuration))
                 {
                     node.localScale = originalScale;
-                    Enter(State.Stamp);
+                    Enter(ref state, State.Stamp);
                 }
                 break;
             case State.Stamp:
                 if (EaseScale(dt, originalScale, stampToScale, stampDuration))
                 {
-                    Enter(State.Stay);
+                    Enter(ref state, State.Stay);
                     CallOnce(ref stampCallback);
                 }
                 break;
             case State.Stay:
                 if (Hold(dt, stayDuration))
-                    Enter(State.FadeOut);
+                    Enter(ref state, State.FadeOut);
                 break;
             case State.FadeOut:
                 timeCount += dt;
                 SetNodeAlphaRecursive(node, Ease(originalAlpha, 0f, timeCount, Duration(fadeOutDuration)));
                 if (timeCount >= Duration(fadeOutDuration))
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 CallOnce(ref stopCallback);
@@ -89,11 +89,5 @@ public class StampThenFadeOut : BaseEffect
                     DestroyNodeNow();
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

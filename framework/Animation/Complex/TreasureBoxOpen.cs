@@ -76,31 +76,31 @@ public class TreasureBoxOpen : BaseCarryOverEffect
             case State.Play:
                 node.localScale = originalScale;
                 SetNodeAlphaRecursive(node, 1f);
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!Spend(ref remaining, delayDuration))
                     return 0f;
-                Enter(State.Shake);
+                Enter(ref state, State.Shake);
                 _playShakeEffect?.Invoke();
                 return remaining;
             case State.Shake:
                 bool shaken = Spend(ref remaining, shakeDuration);
                 node.localRotation = shaken ? 0f : ShakeAngle(timeCount);
                 if (shaken)
-                    Enter(State.HoldAfterShake);
+                    Enter(ref state, State.HoldAfterShake);
                 return remaining;
             case State.HoldAfterShake:
                 if (!Spend(ref remaining, holdDuration))
                     return 0f;
-                Enter(State.ScaleAndFadeOut);
+                Enter(ref state, State.ScaleAndFadeOut);
                 _playOpenEffect?.Invoke();
                 return remaining;
             case State.ScaleAndFadeOut:
                 bool opened = Spend(ref remaining, scaleDuration);
                 ScaleAndFade(timeCount);
                 if (opened)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;
@@ -124,11 +124,5 @@ public class TreasureBoxOpen : BaseCarryOverEffect
         float fadeStart = scaleLength - fadeLength;
         float alpha = t <= fadeStart ? 1f : 1f - System.Math.Clamp((t - fadeStart) / fadeLength, 0f, 1f);
         SetNodeAlphaRecursive(node, alpha);
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

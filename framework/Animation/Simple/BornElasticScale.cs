@@ -50,18 +50,18 @@ public class BornElasticScale : BaseCarryOverEffect
         {
             case State.Play:
                 node.localScale = startScale;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!Spend(ref remaining, delayDuration))
                     return 0f;
-                Enter(State.Scale);
+                Enter(ref state, State.Scale);
                 return remaining;
             case State.Scale:
                 bool ended = Spend(ref remaining, duration);
                 node.localScale = EffectCurves.Elastic(startScale, endScale, Progress(timeCount, Duration(duration)), scaleRatioOrValue, elasticMode, false, elasticSizeMode);
                 if (ended)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;
@@ -70,11 +70,5 @@ public class BornElasticScale : BaseCarryOverEffect
             default:
                 return remaining;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -140,7 +140,7 @@ public class FadeInAndOut : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayDuration))
@@ -151,7 +151,7 @@ public class FadeInAndOut : BaseEffect
                 SetAlpha(Ease(MinAlpha, MaxAlpha, timeCount, Duration(fadeInDuration)));
                 if (timeCount >= Duration(fadeInDuration))
                 {
-                    Enter(State.StayIn);
+                    Enter(ref state, State.StayIn);
                     var callback = fadeInEndCallback_Once;
                     fadeInEndCallback_Once = null;
                     callback?.Invoke();
@@ -159,17 +159,17 @@ public class FadeInAndOut : BaseEffect
                 break;
             case State.StayIn:
                 if (Hold(dt, stayInDuration))
-                    Enter(State.FadeOut);
+                    Enter(ref state, State.FadeOut);
                 break;
             case State.FadeOut:
                 timeCount += dt;
                 SetAlpha(Ease(MaxAlpha, MinAlpha, timeCount, Duration(fadeOutDuration)));
                 if (timeCount >= Duration(fadeOutDuration))
-                    Enter(State.StayOut);
+                    Enter(ref state, State.StayOut);
                 break;
             case State.StayOut:
                 if (Hold(dt, stayOutDuration))
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 if (bJustPlayOnce)
@@ -180,7 +180,7 @@ public class FadeInAndOut : BaseEffect
                 }
                 else
                 {
-                    Enter(State.FadeIn);
+                    Enter(ref state, State.FadeIn);
                 }
                 break;
         }
@@ -194,19 +194,13 @@ public class FadeInAndOut : BaseEffect
         float range = AlphaRange;
         if (bFadeInFirst)
         {
-            Enter(State.FadeIn);
+            Enter(ref state, State.FadeIn);
             timeCount = range > 0f ? Duration(fadeInDuration) * (alpha - MinAlpha) / range : 0f;
         }
         else
         {
-            Enter(State.FadeOut);
+            Enter(ref state, State.FadeOut);
             timeCount = range > 0f ? Duration(fadeOutDuration) * (MaxAlpha - alpha) / range : 0f;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -56,12 +56,12 @@ public class GeneralScale : BaseCarryOverEffect
         {
             case State.Play:
                 node.localScale = originalScale;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!Spend(ref remaining, delayDuration))
                     return 0f;
-                Enter(State.Scale);
+                Enter(ref state, State.Scale);
                 return remaining;
             case State.Scale:
                 bool ended = Spend(ref remaining, scaleDuration);
@@ -69,7 +69,7 @@ public class GeneralScale : BaseCarryOverEffect
                 float p = length > 0f ? SmoothStep(0f, length, timeCount) : 1f;
                 node.localScale = EffectCurves.Elastic(originalScale, targetScale, p, ratio, elasticMode, limit: true);
                 if (ended)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;
@@ -78,11 +78,5 @@ public class GeneralScale : BaseCarryOverEffect
             default:
                 return remaining;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -57,11 +57,11 @@ public class MoveFromOnePointToAnother : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayTime))
-                    Enter(State.Move);
+                    Enter(ref state, State.Move);
                 break;
             case State.Move:
                 Move(dt);
@@ -85,12 +85,6 @@ public class MoveFromOnePointToAnother : BaseEffect
         _moved++;
         _target = startPoint + endPoint - _target;
         if (moveTimes > 0 && _moved >= moveTimes)
-            Enter(State.Stop);
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
+            Enter(ref state, State.Stop);
     }
 }

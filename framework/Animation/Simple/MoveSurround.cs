@@ -57,27 +57,21 @@ public class MoveSurround : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayTime))
-                    Enter(State.Move);
+                    Enter(ref state, State.Move);
                 break;
             case State.Move:
                 _swept += angleSpeed * dt;
                 PlaceAt((originalAngle + _swept) % 360f);
                 if (moveSurroundAngleTotal > 1e-6f && _swept >= moveSurroundAngleTotal)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 state = State.Static;
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

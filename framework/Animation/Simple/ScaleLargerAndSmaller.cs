@@ -74,7 +74,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                     node.localScale = originalScale;
                 else
                     originalScale = node.localScale;
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
                 if (!Spend(ref remaining, delayDuration))
@@ -83,7 +83,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 return remaining;
             case State.StaySmall:
                 if (Spend(ref remaining, staySmallDuration))
-                    Enter(State.Larger);
+                    Enter(ref state, State.Larger);
                 return remaining;
             case State.Larger:
             {
@@ -94,12 +94,12 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 var largest = callbackWhenLargest;
                 callbackWhenLargest = null;
                 largest?.Invoke();
-                Enter(bPlayOnce && !bScaleLargerFirst ? State.Stop : State.StayLarge);
+                Enter(ref state, bPlayOnce && !bScaleLargerFirst ? State.Stop : State.StayLarge);
                 return remaining;
             }
             case State.StayLarge:
                 if (Spend(ref remaining, stayLargeDuration))
-                    Enter(State.Smaller);
+                    Enter(ref state, State.Smaller);
                 return remaining;
             case State.Smaller:
             {
@@ -107,7 +107,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 Apply(Ease(largestScale, smallestScale, timeCount, Duration(SmallerDuration)));
                 if (!ended)
                     return 0f;
-                Enter(bPlayOnce && bScaleLargerFirst ? State.Stop : State.StaySmall);
+                Enter(ref state, bPlayOnce && bScaleLargerFirst ? State.Stop : State.StaySmall);
                 return remaining;
             }
             case State.Stop:
@@ -126,21 +126,15 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
         float start = System.Math.Clamp(startScale, MathF.Min(smallestScale, largestScale), MathF.Max(smallestScale, largestScale));
         if (bScaleLargerFirst)
         {
-            Enter(State.Larger);
+            Enter(ref state, State.Larger);
             timeCount = span != 0f ? Duration(largerDuration) * (start - smallestScale) / span : 0f;
         }
         else
         {
-            Enter(State.Smaller);
+            Enter(ref state, State.Smaller);
             timeCount = span != 0f ? Duration(SmallerDuration) * (largestScale - start) / span : 0f;
         }
     }
 
     private void Apply(float factor) => node.localScale = originalScale * factor;
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
-    }
 }

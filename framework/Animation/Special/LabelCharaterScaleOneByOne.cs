@@ -92,11 +92,11 @@ public class LabelCharaterScaleOneByOne : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(SafeDeltaTime, delayDuration))
-                    Enter(State.Transform);
+                    Enter(ref state, State.Transform);
                 break;
             case State.Transform:
                 timeCount += SafeDeltaTime;
@@ -109,18 +109,12 @@ public class LabelCharaterScaleOneByOne : BaseEffect
                     _label.text = TextAtStep(c);
                 }
                 if (timeCount >= _duration)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 _label.text = _text;
                 state = State.Static;
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }

@@ -60,19 +60,19 @@ public class StampThenMelt : BaseEffect
         switch (state)
         {
             case State.Play:
-                Enter(State.Delay);
+                Enter(ref state, State.Delay);
                 break;
             case State.Delay:
                 if (Hold(dt, delayDuration))
                 {
                     node.localScale = originalScale;
-                    Enter(State.Stamp);
+                    Enter(ref state, State.Stamp);
                 }
                 break;
             case State.Stamp:
                 if (EaseScale(dt, originalScale, stampToScale, stampDuration))
                 {
-                    Enter(State.Stay);
+                    Enter(ref state, State.Stay);
                     CallOnce(ref stampCallback);
                 }
                 break;
@@ -80,13 +80,13 @@ public class StampThenMelt : BaseEffect
                 if (Hold(dt, stayDuration))
                 {
                     MeltTools.StartMelt(node, meltMaterial, meltSpeed);
-                    Enter(State.Melt);
+                    Enter(ref state, State.Melt);
                 }
                 break;
             case State.Melt:
                 timeCount += dt;
                 if (timeCount >= meltDuration)
-                    Enter(State.Stop);
+                    Enter(ref state, State.Stop);
                 break;
             case State.Stop:
                 CallOnce(ref stopCallback);
@@ -95,11 +95,5 @@ public class StampThenMelt : BaseEffect
                     DestroyNodeNow();
                 break;
         }
-    }
-
-    private void Enter(State next)
-    {
-        state = next;
-        timeCount = 0f;
     }
 }
