@@ -22,22 +22,6 @@ public class CustomWheelDrawTests : IDisposable
         return LayerController.instance.customizeGameLayer!;
     }
 
-    /// <summary>The sector under the pointer, read from the disc's rotation and the cut's boundaries.</summary>
-    private static int SectorUnderPointer(TurntableController turntable)
-    {
-        var rotate = turntable.turntableRotate!;
-        float local = TurntableRotate.Repeat360(rotate.arrow_rotate_angle - rotate.node.localRotation);
-        if (local >= 180f)
-            local -= 360f;
-        var bounds = turntable.sectorCut!.sectorAngleList!;
-        for (int k = 0; k < bounds.Count - 1; k++)
-        {
-            if (local >= bounds[k] && local < bounds[k + 1])
-                return k;
-        }
-        return -1;
-    }
-
     [Fact]
     public void Over_100000_seeded_spins_the_wheel_rests_on_the_drawn_option_and_the_draw_is_uniform()
     {
@@ -53,7 +37,7 @@ public class CustomWheelDrawTests : IDisposable
             {
                 float angle = layer.SelectOption_And_GetAngle();
                 layer.turntable!.Editor_JumpAnim_To_Stop(angle, null, null);
-                int under = SectorUnderPointer(layer.turntable);
+                int under = WheelPointer.SectorUnder(layer.turntable!);
                 Assert.Equal(layer.drawnIndex, under);
                 Assert.Equal(under, layer.CurrentSelectOptionIndex);
                 counts[under]++;

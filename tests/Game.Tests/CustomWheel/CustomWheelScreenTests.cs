@@ -32,22 +32,7 @@ public class CustomWheelScreenTests : IDisposable
     private static void QuickAdd(StoryPlayer p, string text) =>
         p.Run("click #button_quickAddConfig", "type " + text, "click #button_confirm", "wait 0.1s");
 
-    /// <summary>The wheel-local angle under the pointer read from the disc itself, and the sector it falls in.</summary>
-    private static int SectorUnderPointer()
-    {
-        var turntable = Play.turntable!;
-        var rotate = turntable.turntableRotate!;
-        float local = TurntableRotate.Repeat360(rotate.arrow_rotate_angle - rotate.node.localRotation);
-        if (local >= 180f)
-            local -= 360f;
-        var bounds = turntable.sectorCut!.sectorAngleList!;
-        for (int k = 0; k < bounds.Count - 1; k++)
-        {
-            if (local >= bounds[k] && local < bounds[k + 1])
-                return k;
-        }
-        return -1;
-    }
+    private static int SectorUnderPointer() => WheelPointer.SectorUnder(Play.turntable!);
 
     private static void SpinToRest(StoryPlayer p) => p.Run(
         "expect-text #label_beginButton 开始", "click #button_begin", "wait-for #button_begin",
