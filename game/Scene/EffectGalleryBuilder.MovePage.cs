@@ -49,12 +49,7 @@ public static partial class EffectGalleryBuilder
             var die = token.AddComponent<DieMoveUpAndFadeOut>();
             die.destroyWhenFinish = false;
             die.duration = 0.9f;
-            tile.period = 1.6f;
-            tile.replay = () =>
-            {
-                Reset(token, new Vector2(0, -30));
-                die.Play(null);
-            };
+            ReplayFrom(tile, 1.6f, token, new Vector2(0, -30), () => die.Play(null));
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "MoveAndFadeOut", "轨迹飞向目标并淡出");
@@ -67,12 +62,7 @@ public static partial class EffectGalleryBuilder
             trace.bAutoRotate_for_moveDirection = true;
             trace.moveDuration = 0.8f;
             trace.fadeOutDuration = 0.3f;
-            tile.period = 1.3f;
-            tile.replay = () =>
-            {
-                Reset(trail, Vector2.Zero);
-                trace.Play(from, to, 0f, 0f);
-            };
+            ReplayFrom(tile, 1.3f, trail, Vector2.Zero, () => trace.Play(from, to, 0f, 0f));
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "BubbleRise", "气泡忽快忽慢地上升");

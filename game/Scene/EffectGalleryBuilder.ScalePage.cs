@@ -63,12 +63,7 @@ public static partial class EffectGalleryBuilder
             pop.bDestroyWhenFinish = false;
             pop.scaleDuration = 0.8f;
             pop.fadeDuration = 0.3f;
-            tile.period = 1.6f;
-            tile.replay = () =>
-            {
-                Reset(token, Vector2.Zero);
-                pop.Play(null);
-            };
+            ReplayFrom(tile, 1.6f, token, Vector2.Zero, () => pop.Play(null));
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "PopOutThenMoveUpFadeOut", "飘字：弹出、上浮、淡出");
@@ -80,12 +75,7 @@ public static partial class EffectGalleryBuilder
             floating.moveOffset = new Vector2(0, 70);
             floating.stayDuration = 0.3f;
             floating.moveAndFadeDuration = 0.8f;
-            tile.period = 1.8f;
-            tile.replay = () =>
-            {
-                Reset(score, new Vector2(0, -30));
-                floating.Play();
-            };
+            ReplayFrom(tile, 1.8f, score, new Vector2(0, -30), () => floating.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "PopOutThenStorageTo", "弹出后飞入右上角的收纳处");
@@ -95,12 +85,7 @@ public static partial class EffectGalleryBuilder
             fly.bDestroyWhenFinish = false;
             fly.moveStartPositionOffset = new Vector2(20, 20);
             fly.moveDuration = 0.6f;
-            tile.period = 2.2f;
-            tile.replay = () =>
-            {
-                Reset(item, new Vector2(-60, -20));
-                fly.Play(store.anchoredPosition, null, null, 0.05f);
-            };
+            ReplayFrom(tile, 2.2f, item, new Vector2(-60, -20), () => fly.Play(store.anchoredPosition, null, null, 0.05f));
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "TreasureBoxOpen", "宝箱摇晃后炸开");
@@ -111,12 +96,7 @@ public static partial class EffectGalleryBuilder
             open.holdDuration = 0.2f;
             open.scaleDuration = 0.4f;
             open.fadeDuration = 0.25f;
-            tile.period = 2f;
-            tile.replay = () =>
-            {
-                Reset(box, Vector2.Zero);
-                open.Play();
-            };
+            ReplayFrom(tile, 2f, box, Vector2.Zero, () => open.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "StampThenFadeOut", "盖章落下，停留后淡出");
@@ -127,12 +107,7 @@ public static partial class EffectGalleryBuilder
             stamp.stampDuration = 0.18f;
             stamp.stayDuration = 0.8f;
             stamp.fadeOutDuration = 0.8f;
-            tile.period = 2.2f;
-            tile.replay = () =>
-            {
-                Reset(seal, Vector2.Zero);
-                stamp.Play();
-            };
+            ReplayFrom(tile, 2.2f, seal, Vector2.Zero, () => stamp.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "StampThenMelt", "盖章后熔化流下");
@@ -143,12 +118,7 @@ public static partial class EffectGalleryBuilder
             stamp.stampDuration = 0.18f;
             stamp.stayDuration = 0.4f;
             stamp.meltSpeed = 0.8f;
-            tile.period = 2.4f;
-            tile.replay = () =>
-            {
-                Reset(seal, Vector2.Zero);
-                stamp.Play();
-            };
+            ReplayFrom(tile, 2.4f, seal, Vector2.Zero, () => stamp.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "MeltShaderController", "按需熔化一张图片");

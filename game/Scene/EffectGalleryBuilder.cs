@@ -121,6 +121,17 @@ public static partial class EffectGalleryBuilder
         return dot;
     }
 
+    /// <summary>Sets the tile to put its sample back at <paramref name="position"/> and play it again, every <paramref name="period"/> seconds and on a click.</summary>
+    private static void ReplayFrom(EffectTile tile, float period, Node sample, Vector2 position, Action play, float alpha = 1f)
+    {
+        tile.period = period;
+        tile.replay = () =>
+        {
+            Reset(sample, position, alpha);
+            play();
+        };
+    }
+
     private static void Reset(Node sample, Vector2 position, float alpha = 1f)
     {
         sample.SetActive(true);
