@@ -20,15 +20,7 @@ public static class CustomizeGameLayerBuilder
 
         layer.button_back = StoryScreenParts.Button("button_back", root, -420, 90, new Vector2(180, 100), "返回", Palette.InkSoft, 44f);
 
-        var card = StoryScreenParts.Top("QuestionCard", root, 0, 290, new Vector2(960, 220));
-        UiBuild.Shape(card, Palette.PaperDeep, 32f);
-        var question = UiBuild.Stretch("label_question", card);
-        question.Stretch(40, 20, 40, 20);
-        layer.label_question = UiBuild.Text(question, "", 60, Palette.Ink);
-        layer.label_question.autoSize = true;
-        layer.label_question.keepLastLineWhole = true;
-        layer.label_question.minFontSize = 30f;
-        layer.label_question.maxFontSize = 60f;
+        layer.label_question = StoryScreenParts.QuestionCard(root, 290, new Vector2(960, 220), 20, 60);
         layer.label_question.richText = false;
         layer.label_question.overflow = TextOverflow.Ellipsis;
 

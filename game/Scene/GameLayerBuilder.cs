@@ -21,15 +21,7 @@ public static class GameLayerBuilder
 
         layer.button_back = StoryScreenParts.Button("button_back", root, -420, 90, new Vector2(180, 100), "返回", Palette.InkSoft, 44f);
 
-        var questionCard = StoryScreenParts.Top("QuestionCard", root, 0, 345, new Vector2(960, 330));
-        UiBuild.Shape(questionCard, Palette.PaperDeep, 32f);
-        var question = UiBuild.Stretch("label_question", questionCard);
-        question.Stretch(40, 24, 40, 24);
-        layer.label_question = UiBuild.Text(question, "", 54, Palette.Ink);
-        layer.label_question.autoSize = true;
-        layer.label_question.keepLastLineWhole = true;
-        layer.label_question.minFontSize = 30f;
-        layer.label_question.maxFontSize = 54f;
+        layer.label_question = StoryScreenParts.QuestionCard(root, 345, new Vector2(960, 330), 24, 54);
 
         var wheel = WheelBuilder.Build(root, new Vector2(0, -60), WheelSize);
         layer.turntable = wheel.controller;

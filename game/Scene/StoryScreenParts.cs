@@ -47,6 +47,25 @@ public static class StoryScreenParts
         return shade;
     }
 
+    /// <summary>
+    /// The question card of a wheel screen and its <c>label_question</c>, inset by <paramref name="inset"/>
+    /// above and below: the font shrinks from <paramref name="fontSize"/> to no less than 30 to fit,
+    /// and the last line is never cut.
+    /// </summary>
+    public static MText QuestionCard(Node parent, float fromTop, Vector2 size, float inset, float fontSize)
+    {
+        var card = Top("QuestionCard", parent, 0, fromTop, size);
+        UiBuild.Shape(card, Palette.PaperDeep, 32f);
+        var question = UiBuild.Stretch("label_question", card);
+        question.Stretch(40, inset, 40, inset);
+        var label = UiBuild.Text(question, "", fontSize, Palette.Ink);
+        label.autoSize = true;
+        label.keepLastLineWhole = true;
+        label.minFontSize = 30f;
+        label.maxFontSize = fontSize;
+        return label;
+    }
+
     /// <summary>A paper card with an ink border that takes the presses made on it.</summary>
     public static Node Card(string name, Node parent, float x, float fromTop, Vector2 size)
     {
