@@ -102,12 +102,7 @@ public static class AchievementWindowBuilder
 
     private static void DescriptionLabel(Node panel, AchievementWindow window)
     {
-        var node = Node.Create("label_description", panel);
-        node.anchorMin = new Vector2(0f, 1f);
-        node.anchorMax = new Vector2(1f, 1f);
-        node.pivot = new Vector2(0.5f, 1f);
-        node.anchoredPosition = new Vector2(0f, -80f);
-        node.sizeDelta = new Vector2(-120f, 400f);
+        var node = UiBuild.TopBand("label_description", panel, 80f, 60f, 400f);
         var label = UiBuild.Text(node, "", 44f, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Top);
         label.wrap = true;
         label.lineSpacing = 1.2f;

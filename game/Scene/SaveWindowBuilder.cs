@@ -76,12 +76,7 @@ public static class SaveWindowBuilder
         content.name = "recordContent";
         window.recordContent = content;
 
-        var textNode = Node.Create("recordLabel", content);
-        textNode.anchorMin = new Vector2(0f, 1f);
-        textNode.anchorMax = new Vector2(1f, 1f);
-        textNode.pivot = new Vector2(0.5f, 1f);
-        textNode.anchoredPosition = new Vector2(0f, -40f);
-        textNode.sizeDelta = new Vector2(-80f, 100f);
+        var textNode = UiBuild.TopBand("recordLabel", content, 40f, 40f, 100f);
         var label = UiBuild.Text(textNode, "", 42f, Palette.Ink, TextAlignment.Left, TextVerticalAlignment.Top);
         label.wrap = true;
         label.lineSpacing = 1.25f;

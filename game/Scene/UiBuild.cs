@@ -32,6 +32,18 @@ public static class UiBuild
         return n;
     }
 
+    /// <summary>A node hanging from the parent's top edge, as wide as the parent less <paramref name="sideInset"/> on each side.</summary>
+    public static Node TopBand(string name, Node parent, float fromTop, float sideInset, float height)
+    {
+        var node = Node.Create(name, parent);
+        node.anchorMin = new Vector2(0f, 1f);
+        node.anchorMax = new Vector2(1f, 1f);
+        node.pivot = new Vector2(0.5f, 1f);
+        node.anchoredPosition = new Vector2(0f, -fromTop);
+        node.sizeDelta = new Vector2(-2f * sideInset, height);
+        return node;
+    }
+
     /// <summary>A node placed in page units: <paramref name="x"/> from the parent's left edge, <paramref name="y"/> down from its top.</summary>
     public static Node At(string name, Node parent, float x, float y, float w, float h)
     {
