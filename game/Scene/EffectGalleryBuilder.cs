@@ -27,17 +27,8 @@ public static partial class EffectGalleryBuilder
     /// <summary>Builds the gallery showing the page of that name (see <see cref="PageNames"/>).</summary>
     public static Result Build(Engine engine, string pageName)
     {
-        var canvas = engine.canvasNode;
-        engine.canvas.clearColor = Palette.Paper;
-        var main = UiBuild.Stretch("Main", canvas);
-        var controller = main.AddComponent<EffectGalleryMain>();
-        controller.camera_for_event = engine.mainCamera;
-        controller.canvasScaler = engine.canvasScaler;
-
-        var root = Node.Create("EffectGallery", main);
-        root.anchorMin = new Vector2(0.5f, 0f);
-        root.anchorMax = new Vector2(0.5f, 1f);
-        root.sizeDelta = new Vector2(PageWidth, 0f);
+        var main = UiBuild.MainRoot<EffectGalleryMain>(engine);
+        var root = UiBuild.Column("EffectGallery", main, PageWidth);
 
         var title = UiBuild.At("Title", root, Margin, 36, 700, 90);
         UiBuild.Text(title, "<b>动效一览</b>", 72, Palette.Ink, TextAlignment.Left);

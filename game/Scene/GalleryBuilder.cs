@@ -31,21 +31,12 @@ public static class GalleryBuilder
 
     public static Result Build(Engine engine)
     {
-        var canvas = engine.canvasNode;
-        engine.canvas.clearColor = Palette.Paper;
-
-        var main = UiBuild.Stretch("Main", canvas);
-        var controller = main.AddComponent<GalleryMain>();
-        controller.camera_for_event = engine.mainCamera;
-        controller.canvasScaler = engine.canvasScaler;
+        var main = UiBuild.MainRoot<GalleryMain>(engine);
         BuildAudio(main);
 
         // A column of the reference width, as tall as the canvas: everything hangs from its top and
         // the scroll view takes whatever height a taller window gives.
-        var page = Node.Create("Page", main);
-        page.anchorMin = new Vector2(0.5f, 0f);
-        page.anchorMax = new Vector2(0.5f, 1f);
-        page.sizeDelta = new Vector2(PageWidth, 0f);
+        var page = UiBuild.Column("Page", main, PageWidth);
 
         BuildTitle(page);
         var buttons = BuildButtons(page, 190);

@@ -25,16 +25,8 @@ public static class ToolkitGalleryBuilder
     /// <summary>The page column under a main controller, with its title and subtitle.</summary>
     public static Node Page(Engine engine, string title, string subtitle)
     {
-        engine.canvas.clearColor = Palette.Paper;
-        var main = UiBuild.Stretch("Main", engine.canvasNode);
-        var controller = main.AddComponent<ToolkitGalleryMain>();
-        controller.camera_for_event = engine.mainCamera;
-        controller.canvasScaler = engine.canvasScaler;
-
-        var page = Node.Create("Page", main);
-        page.anchorMin = new Vector2(0.5f, 0f);
-        page.anchorMax = new Vector2(0.5f, 1f);
-        page.sizeDelta = new Vector2(PageWidth, 0f);
+        var main = UiBuild.MainRoot<ToolkitGalleryMain>(engine);
+        var page = UiBuild.Column("Page", main, PageWidth);
 
         UiBuild.Text(UiBuild.At("Title", page, Margin, 36, 900, 90), "<b>" + title + "</b>", 72, Palette.Ink, TextAlignment.Left);
         UiBuild.Text(UiBuild.At("Subtitle", page, Margin, 124, 960, 40), subtitle, 30, Palette.InkSoft, TextAlignment.Left);

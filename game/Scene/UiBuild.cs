@@ -32,6 +32,31 @@ public static class UiBuild
         return n;
     }
 
+    /// <summary>
+    /// The "Main" node over the whole canvas, on paper, with a main controller that takes its events
+    /// through the engine's camera and scaler. Returns the node.
+    /// </summary>
+    public static Node MainRoot<TController>(Engine engine)
+        where TController : BaseMainController, new()
+    {
+        engine.canvas.clearColor = Palette.Paper;
+        var main = Stretch("Main", engine.canvasNode);
+        var controller = main.AddComponent<TController>();
+        controller.camera_for_event = engine.mainCamera;
+        controller.canvasScaler = engine.canvasScaler;
+        return main;
+    }
+
+    /// <summary>A column <paramref name="width"/> wide, centred in the parent and as tall as it.</summary>
+    public static Node Column(string name, Node parent, float width)
+    {
+        var column = Node.Create(name, parent);
+        column.anchorMin = new Vector2(0.5f, 0f);
+        column.anchorMax = new Vector2(0.5f, 1f);
+        column.sizeDelta = new Vector2(width, 0f);
+        return column;
+    }
+
     /// <summary>A node hanging from the parent's top edge, as wide as the parent less <paramref name="sideInset"/> on each side.</summary>
     public static Node TopBand(string name, Node parent, float fromTop, float sideInset, float height)
     {
