@@ -4,7 +4,7 @@ using Lunhui.Platform;
 namespace Lunhui.Framework;
 
 /// <summary>A seal stamped onto the screen that holds and then melts away through the melt shader.</summary>
-public class StampThenMelt : BaseEffect
+public class StampThenMelt : BaseStampEffect
 {
     public enum State
     {
@@ -18,22 +18,20 @@ public class StampThenMelt : BaseEffect
     }
 
     public Material? meltMaterial;
-    public float delayDuration;
-    public float stampDuration = 0.1f;
-    public Vector2 originalScale = new(4.8f, 4.8f);
-    public Vector2 stampToScale = Vector2.One;
-    public float stayDuration = 1f;
     public float meltSpeed = 1f;
-    public bool bDestroyWhenFinished = true;
-    public Action? stampCallback;
-    public Action? stopCallback;
     public float meltDuration;
     public State state = State.Static;
+
+    public StampThenMelt()
+    {
+        originalScale = new Vector2(4.8f, 4.8f);
+        stayDuration = 1f;
+    }
 
     public override bool isPlaying => state != State.Static;
 
     /// <summary>Hides the seal at once (scale 0), removes any material from its image and starts.</summary>
-    public void Play()
+    public override void Play()
     {
         node.localScale = Vector2.Zero;
         MeltTools.CancelMelt(node);
@@ -42,15 +40,6 @@ public class StampThenMelt : BaseEffect
         state = State.Play;
         timeCount = 0f;
     }
-
-    public void Play(Action? stampCallback, Action? stopCallback)
-    {
-        this.stampCallback = stampCallback;
-        this.stopCallback = stopCallback;
-        Play();
-    }
-
-    protected override void PlayByTestFlag() => Play();
 
     protected override void Abandon() => state = State.Static;
 
@@ -63,14 +52,11 @@ public class StampThenMelt : BaseEffect
                 Enter(ref state, State.Delay);
                 break;
             case State.Delay:
-                if (Hold(dt, delayDuration))
-                {
-                    node.localScale = originalScale;
+                if (DelayEnded(dt))
                     Enter(ref state, State.Stamp);
-                }
                 break;
             case State.Stamp:
-                if (EaseScale(dt, originalScale, stampToScale, stampDuration))
+                if (StampLanded(dt))
                 {
                     Enter(ref state, State.Stay);
                     CallOnce(ref stampCallback);
@@ -91,8 +77,7 @@ public class StampThenMelt : BaseEffect
             case State.Stop:
                 CallOnce(ref stopCallback);
                 state = State.Static;
-                if (bDestroyWhenFinished && !node.isDestroyed)
-                    DestroyNodeNow();
+                DestroyWhenFinished();
                 break;
         }
     }
