@@ -82,8 +82,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 BeginFirstPhase();
                 return remaining;
             case State.StaySmall:
-                if (Spend(ref remaining, staySmallDuration))
-                    Enter(ref state, State.Larger);
+                WaitThenEnter(ref state, ref remaining, staySmallDuration, State.Larger);
                 return remaining;
             case State.Larger:
             {
@@ -98,8 +97,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 return remaining;
             }
             case State.StayLarge:
-                if (Spend(ref remaining, stayLargeDuration))
-                    Enter(ref state, State.Smaller);
+                WaitThenEnter(ref state, ref remaining, stayLargeDuration, State.Smaller);
                 return remaining;
             case State.Smaller:
             {
