@@ -90,9 +90,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 Apply(Ease(smallestScale, largestScale, timeCount, Duration(largerDuration)));
                 if (!ended)
                     return 0f;
-                var largest = callbackWhenLargest;
-                callbackWhenLargest = null;
-                largest?.Invoke();
+                CallOnce(ref callbackWhenLargest);
                 Enter(ref state, bPlayOnce && !bScaleLargerFirst ? State.Stop : State.StayLarge);
                 return remaining;
             }
