@@ -64,9 +64,7 @@ public class SimpleFadeStock : SimpleAnim
             case State.Prepare:
                 if (!Spend(ref remaining, delayTime))
                     return 0f;
-                var precede = precedeAction;
-                precedeAction = null;
-                precede?.Invoke();
+                CallOnce(ref precedeAction);
                 state = State.Transforming;
                 timeCount = 0f;
                 return remaining;
@@ -80,9 +78,7 @@ public class SimpleFadeStock : SimpleAnim
                 return remaining;
             case State.Stop:
                 state = State.Static;
-                var then = callback;
-                callback = null;
-                then?.Invoke();
+                CallOnce(ref callback);
                 if (bDestroyWhenStop)
                     DestroyNodeAtFrameEnd();
                 return remaining;
