@@ -71,6 +71,19 @@ public abstract class BaseCarryOverEffect : BaseEffect
         return false;
     }
 
+    /// <summary>
+    /// A phase that only waits: once it has lasted <paramref name="duration"/> the effect enters
+    /// <paramref name="next"/> and true is returned, with the overshoot left in <paramref name="remaining"/>.
+    /// </summary>
+    protected bool WaitThenEnter<TState>(ref TState state, ref float remaining, float duration, TState next)
+        where TState : struct, Enum
+    {
+        if (!Spend(ref remaining, duration))
+            return false;
+        Enter(ref state, next);
+        return true;
+    }
+
     /// <summary>As <see cref="Spend(ref float, float)"/>, for phases that end only once the time exceeds their length.</summary>
     protected bool SpendPast(ref float remaining, float duration)
     {

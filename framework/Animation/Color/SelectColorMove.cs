@@ -114,9 +114,7 @@ public class SelectColorMove : BaseEffect
                 break;
             case State.Stop:
                 state = State.Static;
-                var callback = _callback;
-                _callback = null;
-                callback?.Invoke();
+                CallOnce(ref _callback);
                 break;
         }
     }

@@ -75,9 +75,7 @@ public class MoveAndScale : BaseEffect
                 break;
             case State.Stop:
                 state = State.Static;
-                var then = callback;
-                callback = null;
-                then?.Invoke();
+                CallOnce(ref callback);
                 break;
         }
     }

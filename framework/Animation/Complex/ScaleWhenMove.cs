@@ -56,10 +56,8 @@ public class ScaleWhenMove : BaseCarryOverEffect
                 Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
-                if (!Spend(ref remaining, delayDuration))
-                    return 0f;
-                Enter(ref state, State.MoveAndScale);
-                callbackWhenMoveBegin?.Invoke();
+                if (WaitThenEnter(ref state, ref remaining, delayDuration, State.MoveAndScale))
+                    callbackWhenMoveBegin?.Invoke();
                 return remaining;
             case State.MoveAndScale:
                 bool ended = Spend(ref remaining, moveDuration);

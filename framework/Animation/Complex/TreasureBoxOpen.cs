@@ -79,10 +79,8 @@ public class TreasureBoxOpen : BaseCarryOverEffect
                 Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
-                if (!Spend(ref remaining, delayDuration))
-                    return 0f;
-                Enter(ref state, State.Shake);
-                _playShakeEffect?.Invoke();
+                if (WaitThenEnter(ref state, ref remaining, delayDuration, State.Shake))
+                    _playShakeEffect?.Invoke();
                 return remaining;
             case State.Shake:
                 bool shaken = Spend(ref remaining, shakeDuration);
@@ -91,10 +89,8 @@ public class TreasureBoxOpen : BaseCarryOverEffect
                     Enter(ref state, State.HoldAfterShake);
                 return remaining;
             case State.HoldAfterShake:
-                if (!Spend(ref remaining, holdDuration))
-                    return 0f;
-                Enter(ref state, State.ScaleAndFadeOut);
-                _playOpenEffect?.Invoke();
+                if (WaitThenEnter(ref state, ref remaining, holdDuration, State.ScaleAndFadeOut))
+                    _playOpenEffect?.Invoke();
                 return remaining;
             case State.ScaleAndFadeOut:
                 bool opened = Spend(ref remaining, scaleDuration);

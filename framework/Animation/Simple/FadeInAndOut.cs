@@ -152,9 +152,7 @@ public class FadeInAndOut : BaseEffect
                 if (timeCount >= Duration(fadeInDuration))
                 {
                     Enter(ref state, State.StayIn);
-                    var callback = fadeInEndCallback_Once;
-                    fadeInEndCallback_Once = null;
-                    callback?.Invoke();
+                    CallOnce(ref fadeInEndCallback_Once);
                 }
                 break;
             case State.StayIn:

@@ -59,9 +59,7 @@ public class GeneralScale : BaseCarryOverEffect
                 Enter(ref state, State.Delay);
                 return remaining;
             case State.Delay:
-                if (!Spend(ref remaining, delayDuration))
-                    return 0f;
-                Enter(ref state, State.Scale);
+                WaitThenEnter(ref state, ref remaining, delayDuration, State.Scale);
                 return remaining;
             case State.Scale:
                 bool ended = Spend(ref remaining, scaleDuration);

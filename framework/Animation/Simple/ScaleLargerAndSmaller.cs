@@ -82,8 +82,7 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 BeginFirstPhase();
                 return remaining;
             case State.StaySmall:
-                if (Spend(ref remaining, staySmallDuration))
-                    Enter(ref state, State.Larger);
+                WaitThenEnter(ref state, ref remaining, staySmallDuration, State.Larger);
                 return remaining;
             case State.Larger:
             {
@@ -91,15 +90,12 @@ public class ScaleLargerAndSmaller : BaseCarryOverEffect
                 Apply(Ease(smallestScale, largestScale, timeCount, Duration(largerDuration)));
                 if (!ended)
                     return 0f;
-                var largest = callbackWhenLargest;
-                callbackWhenLargest = null;
-                largest?.Invoke();
+                CallOnce(ref callbackWhenLargest);
                 Enter(ref state, bPlayOnce && !bScaleLargerFirst ? State.Stop : State.StayLarge);
                 return remaining;
             }
             case State.StayLarge:
-                if (Spend(ref remaining, stayLargeDuration))
-                    Enter(ref state, State.Smaller);
+                WaitThenEnter(ref state, ref remaining, stayLargeDuration, State.Smaller);
                 return remaining;
             case State.Smaller:
             {

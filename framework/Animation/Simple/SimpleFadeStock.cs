@@ -64,25 +64,19 @@ public class SimpleFadeStock : SimpleAnim
             case State.Prepare:
                 if (!Spend(ref remaining, delayTime))
                     return 0f;
-                var precede = precedeAction;
-                precedeAction = null;
-                precede?.Invoke();
-                state = State.Transforming;
-                timeCount = 0f;
+                CallOnce(ref precedeAction);
+                Enter(ref state, State.Transforming);
                 return remaining;
             case State.Transforming:
                 bool ended = SpendPast(ref remaining, duration);
                 SetNodeAlphaRecursive(node, Ease(realStart, realEnd, timeCount, Duration(duration)));
                 if (!ended)
                     return 0f;
-                state = State.Stop;
-                timeCount = 0f;
+                Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;
-                var then = callback;
-                callback = null;
-                then?.Invoke();
+                CallOnce(ref callback);
                 if (bDestroyWhenStop)
                     DestroyNodeAtFrameEnd();
                 return remaining;

@@ -21,15 +21,7 @@ public static class Encrypt_AES
         var plain = new byte[preamble.Length + StrictUtf8.GetByteCount(plaintext)];
         preamble.CopyTo(plain);
         StrictUtf8.GetBytes(plaintext, plain.AsSpan(preamble.Length));
-        using var aes = Aes.Create();
-        aes.Key = key;
-        aes.GenerateIV();
-        var iv = aes.IV;
-        var cipher = aes.EncryptCbc(plain, iv, PaddingMode.PKCS7);
-        var result = new byte[IvLength + cipher.Length];
-        iv.CopyTo(result, 0);
-        cipher.CopyTo(result, IvLength);
-        return (result, iv);
+        return Encrypt_AES_OptimizedWithPool.Encrypt(plain, key);
     }
 
     public static byte[] Encrypt_Text(string text, byte[] key) => Encrypt(text, key).cipherWithIv;

@@ -79,16 +79,7 @@ public class StatisticsCenter : BaseNode
     public static string FormatScriptText(string text) =>
         RemoveEmptyLine(ReplaceKeyWords(RemoveAnnotation_MultiLine(RemoveAnnotation_SingleLine(RemoveChineseCharacter(text)))));
 
-    public static string RemoveChineseCharacter(string text)
-    {
-        var sb = new StringBuilder(text.Length);
-        foreach (char c in text)
-        {
-            if (!isChineseCharacter(c))
-                sb.Append(c);
-        }
-        return sb.ToString();
-    }
+    public static string RemoveChineseCharacter(string text) => getCharactersInString_NotChinese(text);
 
     /// <summary>
     /// Removes every "//" comment of a line that ends in "\r\n". Longer comments are removed before the

@@ -367,7 +367,7 @@ public class ScrollAdaption : BaseNode
             return;
         timeCount_listMove += Time.deltaTime;
         float t = Math.Clamp(timeCount_listMove / duration_listMove, 0f, 1f);
-        float s = 3f * t * t - 2f * t * t * t;
+        float s = SmoothStep(0f, 1f, t);
         SetMainNormalizedPosition(targetPosition_listMove * s + currentPosition_listMove * (1f - s));
         if (timeCount_listMove >= duration_listMove)
             bPlayAnim_listMove = false;

@@ -175,7 +175,7 @@ public class ScrollAdaption3D_Scale : BaseNode
             }
 
             float t = vanish > 0f ? Math.Clamp(d / vanish, 0f, 1f) : (d > 0f ? 1f : 0f);
-            float s = 3f * t * t - 2f * t * t * t;
+            float s = SmoothStep(0f, 1f, t);
             element.localScale = new Vector2(1f - s, 1f - s);
             SetNodeAlphaRecursive(element, 1f - s);
             sortDistances[i] = d;

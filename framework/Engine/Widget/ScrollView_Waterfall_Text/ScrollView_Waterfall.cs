@@ -275,7 +275,7 @@ public class ScrollView_Waterfall : BaseDragPanel
     private float Stretch(float excess)
     {
         float t = viewHeight > 0f ? Math.Clamp(excess / viewHeight, 0f, 1f) : 0f;
-        return 3f * t * t - 2f * t * t * t;
+        return SmoothStep(0f, 1f, t);
     }
 
     public override void Event_EndDrag(Vector2 pos) => bDragging = false;
@@ -328,7 +328,7 @@ public class ScrollView_Waterfall : BaseDragPanel
             if (MathF.Abs(velocity_dragging) > 1f && timeCount_inertiaMove < inertia_move_duration)
             {
                 float t = Math.Clamp(timeCount_inertiaMove / inertia_move_duration, 0f, 1f);
-                float s = 3f * t * t - 2f * t * t * t;
+                float s = SmoothStep(0f, 1f, t);
                 y += dt * velocity_dragging * (1f - s);
                 timeCount_inertiaMove += dt;
             }
