@@ -19,8 +19,6 @@ public sealed class Animator : Component
 
     private AnimatorState? _current;
     private float _time;
-    private int _fullPathHash;
-    private int _shortNameHash;
     private string? _reportedMissing;
 
     public AnimatorState? currentState => _current;
@@ -88,13 +86,13 @@ public sealed class Animator : Component
             }
             return;
         }
-        Enter(state, 0f);
+        Enter(state);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
     {
         float length = _current?.clip?.length ?? 0f;
-        return new AnimatorStateInfo(_fullPathHash, _shortNameHash, length, length > 0f ? _time / length : 1f);
+        return new AnimatorStateInfo(_current?.fullPathHash ?? 0, _current?.shortNameHash ?? 0, length, length > 0f ? _time / length : 1f);
     }
 
     private AnimatorState? Find(string name)
@@ -107,12 +105,10 @@ public sealed class Animator : Component
         return null;
     }
 
-    private void Enter(AnimatorState state, float time)
+    private void Enter(AnimatorState state)
     {
         _current = state;
-        _time = time;
-        _fullPathHash = StringToHash(LayerName + "." + state.name);
-        _shortNameHash = StringToHash(state.name);
+        _time = 0f;
         Apply();
     }
 
@@ -137,8 +133,6 @@ public sealed class Animator : Component
                 ApplyAt(clip, length);
                 _current = next;
                 _time -= length;
-                _fullPathHash = StringToHash(LayerName + "." + next.name);
-                _shortNameHash = StringToHash(next.name);
                 continue;
             }
             if (clip != null && clip.loop && length > 0f)

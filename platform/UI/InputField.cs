@@ -72,11 +72,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     public int caretPosition
     {
         get => _buffer.caret;
-        set
-        {
-            _buffer.MoveTo(value, extend: false);
-            Changed(moved: true);
-        }
+        set => MoveTo(value, extend: false);
     }
 
     public int selectionAnchorPosition => _buffer.anchor;
@@ -99,8 +95,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             OnFocusGained();
         else if (!overlay.Focus(this))
             return;
-        _blinkStart = Time.time;
-        Changed(moved: true);
+        Changed();
     }
 
     public void DeactivateInputField()
@@ -118,7 +113,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             return;
         _focused = true;
         _buffer.MoveTo(_buffer.text.Length, extend: false);
-        Changed(moved: true);
+        Changed();
     }
 
     public void OnFocusLost()
@@ -127,14 +122,14 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
             return;
         _focused = false;
         _buffer.MoveTo(_buffer.caret, extend: false);
-        Changed(moved: true);
+        Changed();
         onEndEdit.Invoke(_buffer.text);
     }
 
     public void SelectAll()
     {
         _buffer.SelectAll();
-        Changed(moved: true);
+        Changed();
     }
 
     // ---- pointer ----
@@ -148,8 +143,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         int at = IndexAt(e.position);
         if (at < 0)
             return;
-        _buffer.MoveTo(at, extend: Input.shift && wasFocused);
-        Changed(moved: true);
+        MoveTo(at, extend: Input.shift && wasFocused);
     }
 
     public void OnBeginDrag(PointerEventData e) { }
@@ -161,8 +155,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         int at = IndexAt(e.position);
         if (at < 0)
             return;
-        _buffer.MoveTo(at, extend: true);
-        Changed(moved: true);
+        MoveTo(at, extend: true);
     }
 
     private int IndexAt(Vector2 screen)
@@ -252,7 +245,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     private void MoveTo(int index, bool extend)
     {
         _buffer.MoveTo(index, extend);
-        Changed(moved: true);
+        Changed();
     }
 
     // ---- editing ----
@@ -262,7 +255,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
         var result = _buffer.Replace(insert, characterLimit, multiLine);
         if (result == TextEditBuffer.EditResult.Nothing)
             return;
-        Changed(moved: true);
+        Changed();
         if (result == TextEditBuffer.EditResult.TextChanged)
             onValueChanged.Invoke(_buffer.text);
     }
@@ -271,7 +264,7 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
     {
         if (!_buffer.SetText(value, characterLimit, multiLine))
             return;
-        Changed(moved: true);
+        Changed();
         if (notify)
             onValueChanged.Invoke(_buffer.text);
     }
@@ -296,10 +289,10 @@ public class InputField : Component, IPointerDownHandler, IDragHandler, IBeginDr
 
     // ---- display ----
 
-    private void Changed(bool moved)
+    // Every change restarts the caret blink, so the caret shows at once where it now stands.
+    private void Changed()
     {
-        if (moved)
-            _blinkStart = Time.time;
+        _blinkStart = Time.time;
         Refresh();
     }
 
