@@ -49,7 +49,7 @@ public static class SampleChecks
     public static List<string> Unnamed(RunSample sample, PlayedRun run)
     {
         string text = run.StoryText;
-        return sample.team.Where(n => !text.Contains("<color=blue>" + n + "</color>", StringComparison.Ordinal)).ToList();
+        return sample.team.Where(n => !text.Contains(RecordMarkup.TeamNameOpen + n + RecordMarkup.TeamNameClose, StringComparison.Ordinal)).ToList();
     }
 
     public static void CheckTeamCoverage(CheckResult result, RunSample sample)
