@@ -28,16 +28,7 @@ public static class CustomizeGameLayerBuilder
         layer.turntable = wheel.controller;
         layer.sectorLabels = wheel.labelSizing;
 
-        var pill = StoryScreenParts.Top("OptionPill", root, 0, 1320, new Vector2(700, 100));
-        var pillFace = UiBuild.Shape(pill, Palette.Ink, 50f);
-        var option = UiBuild.Stretch("label_option", pill);
-        option.Stretch(24, 0, 24, 0);
-        layer.label_option = UiBuild.Text(option, "", 52, Palette.Paper);
-        StoryScreenParts.HideWhenEmpty(pill, pillFace, layer.label_option);
-        layer.label_option.wrap = false;
-        layer.label_option.autoSize = true;
-        layer.label_option.minFontSize = 26f;
-        layer.label_option.maxFontSize = 52f;
+        layer.label_option = StoryScreenParts.OptionPill(root, 1320, new Vector2(700, 100), 52f);
         layer.label_option.richText = false;
         layer.label_option.overflow = TextOverflow.Ellipsis;
 

@@ -100,25 +100,13 @@ public static partial class EffectGalleryBuilder
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "StampThenFadeOut", "盖章落下，停留后淡出");
-            var seal = Token(stage, "印", Palette.Cinnabar, 110);
-            var stamp = seal.AddComponent<StampThenFadeOut>();
-            stamp.bDestroyWhenFinished = false;
-            stamp.originalScale = new Vector2(3f);
-            stamp.stampDuration = 0.18f;
-            stamp.stayDuration = 0.8f;
+            var stamp = Seal<StampThenFadeOut>(tile, stage, "印", 0.8f, 2.2f);
             stamp.fadeOutDuration = 0.8f;
-            ReplayFrom(tile, 2.2f, seal, Vector2.Zero, () => stamp.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "StampThenMelt", "盖章后熔化流下");
-            var seal = Token(stage, "", Palette.Cinnabar, 110);
-            var stamp = seal.AddComponent<StampThenMelt>();
-            stamp.bDestroyWhenFinished = false;
-            stamp.originalScale = new Vector2(3f);
-            stamp.stampDuration = 0.18f;
-            stamp.stayDuration = 0.4f;
+            var stamp = Seal<StampThenMelt>(tile, stage, "", 0.4f, 2.4f);
             stamp.meltSpeed = 0.8f;
-            ReplayFrom(tile, 2.4f, seal, Vector2.Zero, () => stamp.Play());
         }
         {
             var (tile, stage) = Card(page, tiles, i++, columns, height, "MeltShaderController", "按需熔化一张图片");
@@ -140,5 +128,18 @@ public static partial class EffectGalleryBuilder
                 scale.Play(null);
             };
         }
+    }
+
+    /// <summary>A seal that drops from three times its size, stays for <paramref name="stay"/> and replays every <paramref name="period"/>.</summary>
+    private static T Seal<T>(EffectTile tile, Node stage, string character, float stay, float period) where T : BaseStampEffect, new()
+    {
+        var seal = Token(stage, character, Palette.Cinnabar, 110);
+        var stamp = seal.AddComponent<T>();
+        stamp.bDestroyWhenFinished = false;
+        stamp.originalScale = new Vector2(3f);
+        stamp.stampDuration = 0.18f;
+        stamp.stayDuration = stay;
+        ReplayFrom(tile, period, seal, Vector2.Zero, () => stamp.Play());
+        return stamp;
     }
 }

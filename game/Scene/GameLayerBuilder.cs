@@ -27,16 +27,7 @@ public static class GameLayerBuilder
         layer.turntable = wheel.controller;
         layer.sectorLabels = wheel.labelSizing;
 
-        var optionPill = StoryScreenParts.Top("OptionPill", root, 0, 1465, new Vector2(640, 90));
-        var pillFace = UiBuild.Shape(optionPill, Palette.Ink, 45f);
-        var option = UiBuild.Stretch("label_option", optionPill);
-        option.Stretch(24, 0, 24, 0);
-        layer.label_option = UiBuild.Text(option, "", 48, Palette.Paper);
-        StoryScreenParts.HideWhenEmpty(optionPill, pillFace, layer.label_option);
-        layer.label_option.wrap = false;
-        layer.label_option.autoSize = true;
-        layer.label_option.minFontSize = 24f;
-        layer.label_option.maxFontSize = 48f;
+        layer.label_option = StoryScreenParts.OptionPill(root, 1465, new Vector2(640, 90), 48f);
 
         layer.label_description = BuildDescription(root);
 

@@ -71,7 +71,7 @@ public static class MainSceneBuilder
     {
         var settings = AdSettings.Load(Path.Combine(Application.dataPath, AdSettings.FileName));
         GameValue.InstallDesktopClass(settings.androidAdId);
-        var node = Node.Create("MsdkCTR", controllers);
+        var node = Node.Create("node_adController", controllers);
         var msdk = node.AddComponent<MsdkCTR>();
         msdk.settings = settings;
         msdk.bUseFixedRewardAdID = true;

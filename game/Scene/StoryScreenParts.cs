@@ -66,6 +66,26 @@ public static class StoryScreenParts
         return label;
     }
 
+    /// <summary>
+    /// The ink pill of a wheel screen and its one-line <c>label_option</c>, which names the option under
+    /// the pointer: the font shrinks from <paramref name="fontSize"/> to half of it, and the pill is
+    /// undrawn while the label is empty.
+    /// </summary>
+    public static MText OptionPill(Node parent, float fromTop, Vector2 size, float fontSize)
+    {
+        var pill = Top("OptionPill", parent, 0, fromTop, size);
+        var face = UiBuild.Shape(pill, Palette.Ink, size.Y / 2f);
+        var option = UiBuild.Stretch("label_option", pill);
+        option.Stretch(24, 0, 24, 0);
+        var label = UiBuild.Text(option, "", fontSize, Palette.Paper);
+        HideWhenEmpty(pill, face, label);
+        label.wrap = false;
+        label.autoSize = true;
+        label.minFontSize = fontSize / 2f;
+        label.maxFontSize = fontSize;
+        return label;
+    }
+
     /// <summary>A paper card with an ink border that takes the presses made on it.</summary>
     public static Node Card(string name, Node parent, float x, float fromTop, Vector2 size)
     {

@@ -46,8 +46,7 @@ public class DieMoveUpAndFadeOut : BaseCarryOverEffect
                 _origin = node.anchoredPosition;
                 if (bAutoGetOriginalAlpha)
                     originalAlpha = NodeAlpha;
-                state = State.Transform;
-                timeCount = 0f;
+                Enter(ref state, State.Transform);
                 return remaining;
             case State.Transform:
                 bool ended = Spend(ref remaining, duration);
@@ -58,8 +57,7 @@ public class DieMoveUpAndFadeOut : BaseCarryOverEffect
                 node.localScale = s_originalScale * (1f - s + s * targetScale);
                 if (!ended)
                     return 0f;
-                state = State.Stop;
-                timeCount = 0f;
+                Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;

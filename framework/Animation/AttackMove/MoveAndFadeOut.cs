@@ -72,8 +72,7 @@ public class MoveAndFadeOut : BaseEffect
         switch (state)
         {
             case State.Play:
-                state = State.Transform;
-                timeCount = 0f;
+                Enter(ref state, State.Transform);
                 break;
             case State.Transform:
                 timeCount += SafeDeltaTime;
@@ -84,8 +83,7 @@ public class MoveAndFadeOut : BaseEffect
                 SetNodeAlphaRecursive(node, _alpha * (1f - Smooth(fadeProgress)));
                 if (timeCount >= move)
                 {
-                    state = State.Stop;
-                    timeCount = 0f;
+                    Enter(ref state, State.Stop);
                 }
                 break;
             case State.Stop:

@@ -75,8 +75,7 @@ public class SequenceFade : BaseEffect
             case State.Delay:
                 if (Hold(SafeDeltaTime, delayDuration))
                 {
-                    state = State.Fade;
-                    timeCount = 0f;
+                    Enter(ref state, State.Fade);
                 }
                 break;
             case State.Fade:
@@ -113,8 +112,7 @@ public class SequenceFade : BaseEffect
         }
         else
         {
-            state = State.Stop;
-            timeCount = 0f;
+            Enter(ref state, State.Stop);
         }
         if (index >= nodes.Count - inertiaCount)
             callback?.Invoke();

@@ -65,16 +65,14 @@ public class SimpleFadeStock : SimpleAnim
                 if (!Spend(ref remaining, delayTime))
                     return 0f;
                 CallOnce(ref precedeAction);
-                state = State.Transforming;
-                timeCount = 0f;
+                Enter(ref state, State.Transforming);
                 return remaining;
             case State.Transforming:
                 bool ended = SpendPast(ref remaining, duration);
                 SetNodeAlphaRecursive(node, Ease(realStart, realEnd, timeCount, Duration(duration)));
                 if (!ended)
                     return 0f;
-                state = State.Stop;
-                timeCount = 0f;
+                Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;

@@ -61,8 +61,7 @@ public class DodgeBlink : BaseCarryOverEffect
         {
             case State.Play:
                 MakeShadows();
-                state = State.Blink;
-                timeCount = 0f;
+                Enter(ref state, State.Blink);
                 return remaining;
             case State.Blink:
                 bool ended = Spend(ref remaining, duration);
@@ -73,8 +72,7 @@ public class DodgeBlink : BaseCarryOverEffect
                 }
                 SetNodeAlphaRecursive(mainBody, 1f);
                 ClearShadows();
-                state = State.Stop;
-                timeCount = 0f;
+                Enter(ref state, State.Stop);
                 return remaining;
             case State.Stop:
                 state = State.Static;

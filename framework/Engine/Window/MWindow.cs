@@ -16,7 +16,6 @@ public class MWindow : BaseWindow
 
     public override void Open()
     {
-        Reset();
         if (window != null)
             window.localScale = Vector2.Zero;
         Show();
