@@ -50,7 +50,7 @@ public partial class GameDataController_CommonStory
     {
         bool team = currentDifficulty == TagController.Difficulty.Team;
         return ReplacePlaceholders(text, OptionNamePlaceholder, options,
-            o => team ? "<color=blue>" + o.text + "</color>" : o.text);
+            o => team ? RecordMarkup.TeamNameOpen + o.text + RecordMarkup.TeamNameClose : o.text);
     }
 
     /// <summary>Replaces 【选项内容N】 by the description of the N-th option.</summary>
