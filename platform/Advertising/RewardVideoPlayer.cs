@@ -143,7 +143,7 @@ public sealed class RewardVideoPlayer : Component
     {
         var n = Node.Create(name, parent);
         n.anchorMin = n.anchorMax = anchor;
-        n.pivot = new Vector2(anchor.X == 0.5f ? 0.5f : anchor.X, anchor.Y == 0.5f ? 0.5f : anchor.Y);
+        n.pivot = anchor;
         n.anchoredPosition = position;
         n.sizeDelta = size;
         return n;

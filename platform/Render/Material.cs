@@ -56,17 +56,14 @@ public sealed class Material
 
     private Property Get(string name, MaterialPropertyKind kind)
     {
-        foreach (var p in _properties)
+        var p = Find(name);
+        if (p == null)
         {
-            if (p.name == name)
-            {
-                p.kind = kind;
-                return p;
-            }
+            p = new Property(name);
+            _properties.Add(p);
         }
-        var created = new Property(name) { kind = kind };
-        _properties.Add(created);
-        return created;
+        p.kind = kind;
+        return p;
     }
 
     private Property? Find(string name)

@@ -59,19 +59,18 @@ public sealed class PixelCanvas
         float fromY = float.PositiveInfinity, float toY = float.NegativeInfinity)
     {
         var quads = layout.GetQuads(atlas, pixelsPerUnit, color);
+        float top = float.IsInfinity(fromY) ? 0f : fromY;
         foreach (ref readonly var q in quads)
         {
             float centre = (q.rect.yMin + q.rect.yMax) / 2f;
             if (centre > fromY || centre < toY)
                 continue;
-            float top = float.IsInfinity(fromY) ? 0f : fromY;
             DrawQuad(atlas.GetPage(q.page), q, origin, pixelsPerUnit, top);
         }
         foreach (ref readonly var u in layout.underlines)
         {
             if (u.y > fromY || u.y < toY)
                 continue;
-            float top = float.IsInfinity(fromY) ? 0f : fromY;
             int px = (int)MathF.Round(origin.X + u.x0 * pixelsPerUnit);
             int py = (int)MathF.Round(origin.Y + (top - u.y) * pixelsPerUnit);
             FillRect(px, py, (int)MathF.Round((u.x1 - u.x0) * pixelsPerUnit), System.Math.Max(1, (int)MathF.Round(u.thickness * pixelsPerUnit)), color);

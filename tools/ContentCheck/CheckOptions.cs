@@ -12,7 +12,7 @@ public sealed class CheckOptions
     /// whole-mode search has reached the bound.</summary>
     public int sliceBudget = 300_000;
 
-    /// <summary>Random runs made for an exploration that reached the bound.</summary>
+    /// <summary>Seeded random runs each exploration plays before its search.</summary>
     public int randomRuns = 2_000;
 
     public int seed = 20_261_223;

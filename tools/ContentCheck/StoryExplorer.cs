@@ -13,8 +13,9 @@ namespace Lunhui.ContentCheck;
 /// later questions can still read (see <see cref="StateKey"/>), so runs that differ in nothing that
 /// matters are explored once.
 ///
-/// When the whole mode has more states than the bound, the explorer says how far it got, plays
-/// seeded random runs, and then settles the remaining questions one at a time: for a target
+/// Seeded random runs come first, so that most achievements are shown before the search. When the
+/// whole mode has more states than the bound, the explorer says how far it got and then settles the
+/// remaining questions one at a time: for a target
 /// question it keeps only the slice of the state that can decide the target's pool (see
 /// <see cref="Slice"/>), which is usually far smaller. Whatever the explorer finds is a real state
 /// reached by real choices; whatever it settles is exact.
