@@ -205,7 +205,6 @@ public class ScrollAdaption : BaseNode
         int lines = (int)MathF.Ceiling(Math.Max(0, amount) / (float)n);
         float mainCell = isVertical ? elementSize.Y : elementSize.X;
         float length = mainCell * lines + listLength_Offset;
-        List_Length = length;
         var view = viewport.rect.size;
         SetNodeSize(content, isVertical ? new Vector2(view.X, length) : new Vector2(length, view.Y));
         current_fromIndex_lineOrColumn = FirstCoveredLine();
